@@ -1,0 +1,16 @@
+namespace Roostertail.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfterSeconds { get; init; } = 1f;
+
+    /// <summary>A tool command such as "save dump" instead of the game; empty to play.</summary>
+    public IReadOnlyList<string> Command { get; init; } = [];
+}

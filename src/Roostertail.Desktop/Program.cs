@@ -1,0 +1,55 @@
+using Roostertail.Desktop;
+using Roostertail.Engine;
+using Roostertail.Engine.Raylib;
+using Roostertail.Game;
+
+return Launcher.Run(args);
+
+namespace Roostertail.Desktop
+{
+    /// <summary>Picks a host from the command line and runs the game; nothing escapes as a crash.</summary>
+    internal static class Launcher
+    {
+        public static int Run(IReadOnlyList<string> args)
+        {
+            var (options, error) = CommandLine.Parse(args);
+            if (options is null)
+            {
+                Console.Error.WriteLine(error);
+                Console.Error.WriteLine();
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+            }
+            if (options.Help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+
+            try
+            {
+                if (options.Command.Count > 0) return Commands.Run(options);
+                var hostOptions = new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, MaxFrames = options.Frames };
+                var game = new RoostertailGame();
+                if (options.Headless)
+                {
+                    using var headless = new HeadlessHost(hostOptions with { LogToFile = true });
+                    return headless.Run(game);
+                }
+
+                using var host = new RaylibHost(hostOptions, new WindowOptions
+                {
+                    ScreenshotPath = options.ScreenshotPath,
+                    ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+                });
+                return host.Run(game);
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"Roostertail stopped: {e.GetType().Name}: {e.Message}");
+                Log.Exception(e, "the game");
+                return 1;
+            }
+        }
+    }
+}

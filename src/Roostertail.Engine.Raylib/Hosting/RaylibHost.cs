@@ -1,0 +1,83 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Roostertail.Engine.Raylib;
+
+/// <summary>Runs the game in a resizable portrait window through raylib.</summary>
+public sealed class RaylibHost : GameHost
+{
+    private readonly WindowOptions _window;
+    private bool _windowOpen;
+
+    public RaylibHost(HostOptions options, WindowOptions window)
+        : base(options)
+    {
+        _window = window;
+    }
+
+    /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>
+    public Func<IFrameRenderer>? RendererFactory { get; set; }
+
+    /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
+    public int Run(IGame game)
+    {
+        if (!Display.IsAvailable)
+        {
+            Console.Error.WriteLine("Roostertail needs a graphical display: no DISPLAY or WAYLAND_DISPLAY is set. Use --headless to run without a window.");
+            return 1;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(_window.Width, _window.Height, _window.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("Roostertail could not open its window (no OpenGL 3.3 context).");
+            return 1;
+        }
+        _windowOpen = true;
+        // Escape is the game's back key, not a quit key.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(_window.TargetFps);
+        Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Input.SetSource(new RaylibInput());
+
+        using var renderer = RendererFactory?.Invoke() ?? new ClearRenderer();
+        Start(game);
+        var shotTaken = false;
+        while (!Application.QuitRequested)
+        {
+            if (RL.WindowShouldClose())
+            {
+                Application.Quit();
+                break;
+            }
+            var dt = RL.GetFrameTime();
+            Frame(dt, () =>
+            {
+                RL.BeginDrawing();
+                renderer.Draw();
+                if (!shotTaken && _window.ScreenshotPath is { } path && Time.UnscaledTime >= _window.ScreenshotAfterSeconds)
+                {
+                    // Read the back buffer before it is swapped away.
+                    Rlgl.DrawRenderBatchActive();
+                    shotTaken = true;
+                    Screenshot.Save(path);
+                    Application.Quit();
+                }
+                RL.EndDrawing();
+            });
+        }
+        return Application.ExitCode;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_windowOpen)
+        {
+            RL.CloseWindow();
+            _windowOpen = false;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Roostertail.Engine.Raylib;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Roostertail";
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Write a PNG of the window to this path after <see cref="ScreenshotAfterSeconds"/>, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfterSeconds { get; init; } = 1f;
+}

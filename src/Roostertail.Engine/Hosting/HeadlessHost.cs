@@ -1,0 +1,50 @@
+namespace Roostertail.Engine;
+
+/// <summary>
+/// Runs the game loop with no window and no audio device, as fast as it can, with a fixed frame
+/// time, so a seeded run repeats exactly. Tests drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(HostOptions? options = null, float frameTime = DefaultFrameTime)
+        : base(options ?? new HostOptions { Seed = 0, LogToFile = false })
+    {
+        FrameTime = frameTime;
+        Application.IsHeadless = true;
+        Input.SetSource(VirtualInput);
+    }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>The input the game sees; tests and the pilot press through it.</summary>
+    public VirtualInput VirtualInput { get; } = new();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames && !Application.QuitRequested; i++) Frame(FrameTime);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            if (Application.QuitRequested) return false;
+            Frame(FrameTime);
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs until the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run(IGame game)
+    {
+        Start(game);
+        while (!Application.QuitRequested) Frame(FrameTime);
+        return Application.ExitCode;
+    }
+}

@@ -1,0 +1,257 @@
+namespace Roostertail.Engine;
+
+/// <summary>The running scene's objects, destruction queue and scene loading.</summary>
+internal static class SceneRuntime
+{
+    internal sealed class SceneState(string name)
+    {
+        public string Name { get; } = name;
+    }
+
+    private static readonly List<GameObject> Roots = [];
+    private static readonly List<GameObject> DestroyQueue = [];
+    private static readonly List<Component> ComponentDestroyQueue = [];
+    private static readonly List<(float Time, GameObject? Object, Component? Component)> Delayed = [];
+    private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+    private static string? _requestedScene;
+
+    public static SceneState CurrentScene { get; private set; } = new("");
+    public static IReadOnlyList<GameObject> RootObjects => Roots;
+    public static string? RequestedScene => _requestedScene;
+    public static event Action<string>? SceneLoaded;
+    public static event Action? SceneUnloading;
+
+    public static void AddRoot(GameObject go)
+    {
+        if (!Roots.Contains(go)) Roots.Add(go);
+    }
+
+    public static void RemoveRoot(GameObject go) => Roots.Remove(go);
+
+    public static int RootIndex(GameObject go) => Roots.IndexOf(go);
+
+    public static void SetRootIndex(GameObject go, int index)
+    {
+        if (!Roots.Remove(go)) return;
+        Roots.Insert(Math.Clamp(index, 0, Roots.Count), go);
+    }
+
+    public static void MarkKept(GameObject root) => root.KeptAcrossLoads = true;
+
+    public static void Register(string name, Action builder) => Builders[name] = builder;
+
+    public static bool IsRegistered(string name) => Builders.ContainsKey(name);
+
+    public static void RequestLoad(string name)
+    {
+        if (!Builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        _requestedScene = name;
+    }
+
+    /// <summary>Destroys everything not kept, builds the named scene, then wakes it.</summary>
+    public static void LoadNow(string name)
+    {
+        if (!Builders.TryGetValue(name, out var builder)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        _requestedScene = null;
+        SceneUnloading?.Invoke();
+        EngineSystems.SceneUnloading();
+        for (var i = Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < Roots.Count && !Roots[i].KeptAcrossLoads) DestroyNow(Roots[i]);
+        }
+        ProcessDestroyQueue();
+        Delayed.RemoveAll(d => d.Object is { IsAlive: false } || d.Component is { IsAlive: false });
+        Tween.OnSceneUnloaded();
+
+        CurrentScene = new SceneState(name);
+        var firstNew = Roots.Count;
+        Lifecycle.Deferred++;
+        try
+        {
+            builder();
+        }
+        finally
+        {
+            Lifecycle.Deferred--;
+        }
+        var created = new List<GameObject>(Roots.Count - firstNew);
+        for (var i = firstNew; i < Roots.Count; i++) created.Add(Roots[i]);
+        Lifecycle.ActivateScene(created);
+        SceneLoaded?.Invoke(name);
+    }
+
+    public static void RequestDestroy(GameObject go)
+    {
+        if (go.DestroyRequested || go.IsDestroyed) return;
+        go.DestroyRequested = true;
+        DestroyQueue.Add(go);
+    }
+
+    public static void RequestDestroy(Component c)
+    {
+        if (c.DestroyRequested) return;
+        c.DestroyRequested = true;
+        ComponentDestroyQueue.Add(c);
+    }
+
+    public static void DestroyLater(GameObject go, float delay) => Delayed.Add((Time.GameTime + delay, go, null));
+    public static void DestroyLater(Component c, float delay) => Delayed.Add((Time.GameTime + delay, null, c));
+
+    /// <summary>Called at the end of every frame.</summary>
+    public static void EndOfFrame()
+    {
+        if (Delayed.Count > 0)
+        {
+            var now = Time.GameTime;
+            for (var i = Delayed.Count - 1; i >= 0; i--)
+            {
+                var (due, go, c) = Delayed[i];
+                if (due > now) continue;
+                Delayed.RemoveAt(i);
+                if (go is not null) RequestDestroy(go);
+                else if (c is not null) RequestDestroy(c);
+            }
+        }
+        ProcessDestroyQueue();
+        if (_requestedScene is { } scene) LoadNow(scene);
+    }
+
+    public static void ProcessDestroyQueue()
+    {
+        while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
+        {
+            if (ComponentDestroyQueue.Count > 0)
+            {
+                var components = ComponentDestroyQueue.ToArray();
+                ComponentDestroyQueue.Clear();
+                foreach (var c in components)
+                {
+                    if (c.Destroyed) continue;
+                    Lifecycle.Destroy(c);
+                    c.GameObject.ComponentList.Remove(c);
+                }
+            }
+            if (DestroyQueue.Count > 0)
+            {
+                var objects = DestroyQueue.ToArray();
+                DestroyQueue.Clear();
+                foreach (var go in objects) DestroyNow(go);
+            }
+        }
+    }
+
+    public static void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.DestroyRequested = true;
+        if (go.ActiveInHierarchy)
+        {
+            go.SetActiveSilently(false);
+            Lifecycle.RefreshActive(go);
+        }
+        DestroyTree(go);
+        var parent = go.Transform.Parent;
+        if (parent is not null) parent.ChildList.Remove(go.Transform);
+        else Roots.Remove(go);
+    }
+
+    private static void DestroyTree(GameObject go)
+    {
+        go.DestroyRequested = true;
+        foreach (var c in go.ComponentList) Lifecycle.Destroy(c);
+        foreach (var child in go.Transform.ChildList) DestroyTree(child.GameObject);
+        go.IsDestroyed = true;
+        go.ActiveInHierarchy = false;
+        Tween.CancelAll(go);
+    }
+
+    public static GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var slash = name.IndexOf('/');
+            var rootName = name[..slash];
+            foreach (var root in Roots)
+            {
+                if (root.Name == rootName && root.ActiveInHierarchy)
+                {
+                    var t = root.Transform.Find(name[(slash + 1)..]);
+                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+                }
+            }
+            return null;
+        }
+        foreach (var root in Roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in Roots)
+        {
+            var found = FindTagIn(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public static T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var root in Roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Roots) root.GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    /// <summary>Forgets every object and queue, for a new host in the same process.</summary>
+    public static void Reset()
+    {
+        foreach (var root in Roots.ToArray()) DestroyNow(root);
+        Roots.Clear();
+        DestroyQueue.Clear();
+        ComponentDestroyQueue.Clear();
+        Delayed.Clear();
+        Builders.Clear();
+        _requestedScene = null;
+        CurrentScene = new SceneState("");
+        SceneLoaded = null;
+        SceneUnloading = null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.ChildList)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindTagIn(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        foreach (var child in go.Transform.ChildList)
+        {
+            var found = FindTagIn(child.GameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

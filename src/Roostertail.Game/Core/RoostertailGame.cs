@@ -1,0 +1,13 @@
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>The game as a host runs it: content made once per process, then the "Game" scene, loaded anew for every run.</summary>
+public sealed class RoostertailGame : IGame
+{
+    public const string GameSceneName = "Game";
+
+    public string FirstScene => GameSceneName;
+
+    public void Boot() => SceneManager.Register(GameSceneName, GameScene.Build);
+}

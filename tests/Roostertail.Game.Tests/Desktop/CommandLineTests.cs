@@ -1,0 +1,37 @@
+using Roostertail.Desktop;
+
+namespace Roostertail.Game.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames ten")]
+    [InlineData("--seed 1.5")]
+    [InlineData("--data-dir")]
+    [InlineData("--after -1 --screenshot a.png")]
+    [InlineData("--bogus")]
+    [InlineData("play now")]
+    [InlineData("--headless --screenshot a.png")]
+    public void MalformedLinesAreRejectedWithAMessage(string line)
+    {
+        var (options, error) = CommandLine.Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void EveryFlagIsRead()
+    {
+        var (options, error) = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-7", "--data-dir", "/tmp/x"]);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(600, options.Frames);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("/tmp/x", options.DataDirectory);
+    }
+}

@@ -8,6 +8,7 @@ public sealed class RaylibHost : GameHost
 {
     private readonly WindowOptions _window;
     private bool _windowOpen;
+    private bool _shotTaken;
 
     public RaylibHost(HostOptions options, WindowOptions window)
         : base(options)
@@ -15,8 +16,8 @@ public sealed class RaylibHost : GameHost
         _window = window;
     }
 
-    /// <summary>Makes the renderer once the window (and its GL context) exists.</summary>
-    public Func<IFrameRenderer>? RendererFactory { get; set; }
+    /// <summary>The backend's parts, opened with the window in <see cref="IWindowModule.DrawOrder"/>.</summary>
+    public List<IWindowModule> Modules { get; } = [new ClearModule()];
 
     /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
     public int Run(IGame game)
@@ -42,9 +43,33 @@ public sealed class RaylibHost : GameHost
         Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Input.SetSource(new RaylibInput());
 
-        using var renderer = RendererFactory?.Invoke() ?? new ClearRenderer();
-        Start(game);
-        var shotTaken = false;
+        Modules.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        foreach (var module in Modules) module.Open();
+        try
+        {
+            Start(game);
+            Loop();
+        }
+        finally
+        {
+            for (var i = Modules.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    Modules[i].Close();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, Modules[i].GetType().Name);
+                }
+            }
+        }
+        return Application.ExitCode;
+    }
+
+    private void Loop()
+    {
+        Action draw = Draw;
         while (!Application.QuitRequested)
         {
             if (RL.WindowShouldClose())
@@ -52,23 +77,23 @@ public sealed class RaylibHost : GameHost
                 Application.Quit();
                 break;
             }
-            var dt = RL.GetFrameTime();
-            Frame(dt, () =>
-            {
-                RL.BeginDrawing();
-                renderer.Draw();
-                if (!shotTaken && _window.ScreenshotPath is { } path && Time.UnscaledTime >= _window.ScreenshotAfterSeconds)
-                {
-                    // Read the back buffer before it is swapped away.
-                    Rlgl.DrawRenderBatchActive();
-                    shotTaken = true;
-                    Screenshot.Save(path);
-                    Application.Quit();
-                }
-                RL.EndDrawing();
-            });
+            Frame(RL.GetFrameTime(), draw);
         }
-        return Application.ExitCode;
+    }
+
+    private void Draw()
+    {
+        RL.BeginDrawing();
+        foreach (var module in Modules) module.Draw();
+        if (!_shotTaken && _window.ScreenshotPath is { } path && Time.UnscaledTime >= _window.ScreenshotAfterSeconds)
+        {
+            // Read the back buffer before it is swapped away.
+            Rlgl.DrawRenderBatchActive();
+            _shotTaken = true;
+            Screenshot.Save(path);
+            Application.Quit();
+        }
+        RL.EndDrawing();
     }
 
     public override void Dispose()

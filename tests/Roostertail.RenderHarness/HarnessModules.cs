@@ -1,0 +1,12 @@
+using Roostertail.Engine.Raylib;
+
+namespace Roostertail.RenderHarness;
+
+/// <summary>The window modules the harness draws with; the same set the game uses.</summary>
+internal static class HarnessModules
+{
+    public static void AddTo(RaylibHost host)
+    {
+        _ = host;
+    }
+}

@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     internal int SystemSlot = -1;
     internal float GainLeft;
     internal float GainRight;
+    private bool _warnedDisabled;
 
     public AudioClip? Clip
     {
@@ -129,7 +130,12 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from the start; nothing without a clip or while the source is off.</summary>
     public void Play()
     {
-        if (_clip is null || !IsActiveAndEnabled) return;
+        if (_clip is null) return;
+        if (!IsActiveAndEnabled)
+        {
+            WarnDisabled();
+            return;
+        }
         IsPaused = false;
         Main.Start(_clip, 1f);
     }
@@ -137,7 +143,12 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once over whatever else plays, scaled by <paramref name="volumeScale"/>; never loops.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled) return;
+        if (clip is null) return;
+        if (!IsActiveAndEnabled)
+        {
+            WarnDisabled();
+            return;
+        }
         OneShots ??= new AudioVoice[OneShotCapacity];
         var slot = 0;
         var oldest = -1.0;
@@ -208,6 +219,13 @@ public sealed class AudioSource : Component
     {
         Stop();
         AudioSystem.Current.Unregister(this);
+    }
+
+    private void WarnDisabled()
+    {
+        if (_warnedDisabled) return;
+        _warnedDisabled = true;
+        Log.Warning($"A switched-off audio source cannot play ('{GameObject.Name}'); switch it on first.");
     }
 
     private static float Sanitize(float value, float min, float max) => float.IsNaN(value) ? min : Math.Clamp(value, min, max);

@@ -40,7 +40,7 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         Remove(key);
-        Strings[key] = value;
+        Strings[key] = value ?? "";
         _dirty = true;
     }
 
@@ -73,7 +73,7 @@ public static class Preferences
         var root = new JsonObject
         {
             ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(Floats, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(Floats, FloatNode),
             ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
         };
         try
@@ -109,17 +109,26 @@ public static class Preferences
     {
         if (_loaded) return (Ints, Floats, Strings);
         _loaded = true;
-        var path = DataFolder.Combine(FileName);
-        if (!File.Exists(path)) return (Ints, Floats, Strings);
+        string path;
+        try
+        {
+            path = DataFolder.Combine(FileName);
+            if (!File.Exists(path)) return (Ints, Floats, Strings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences cannot be read: {e.Message}; starting from defaults.");
+            return (Ints, Floats, Strings);
+        }
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("file too large");
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            Read(root["ints"], Ints, n => n.GetValue<int>());
-            Read(root["floats"], Floats, n => n.GetValue<float>());
-            Read(root["strings"], Strings, n => n.GetValue<string>());
+            Read(root["ints"], Ints, static n => n.GetValue<int>());
+            Read(root["floats"], Floats, ReadFloat);
+            Read(root["strings"], Strings, static n => n.GetValue<string>());
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or InvalidOperationException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             Ints.Clear();
             Floats.Clear();
@@ -130,21 +139,40 @@ public static class Preferences
             {
                 File.Move(path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                Log.Warning($"Could not move the unreadable preferences aside: {moveError.Message}");
             }
         }
         return (Ints, Floats, Strings);
     }
 
+    // One bad entry (a hand edit, a wrong type) costs that entry only.
     private static void Read<T>(JsonNode? node, Dictionary<string, T> into, Func<JsonNode, T> get)
     {
         if (node is not JsonObject obj) return;
         foreach (var (key, value) in obj)
         {
-            if (value is not null) into[key] = get(value);
+            if (value is null) continue;
+            try
+            {
+                into[key] = get(value);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+            {
+                Log.Warning($"Preference '{key}' ignored: {e.Message}");
+            }
         }
     }
+
+    // JSON has no NaN or infinity; they are kept as their names.
+    private static JsonNode FloatNode(float v) =>
+        float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 
     private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
     {

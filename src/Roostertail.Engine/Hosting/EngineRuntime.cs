@@ -16,5 +16,6 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+        RemoteSettings.Reset();
     }
 }

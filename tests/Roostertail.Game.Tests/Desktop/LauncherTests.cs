@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Roostertail.Desktop;
+using Roostertail.Engine.Raylib;
 
 namespace Roostertail.Game.Tests.Desktop;
 
@@ -71,5 +73,24 @@ public sealed class LauncherTests : IDisposable
         }
         Assert.Contains("needs a graphical display", _capturedError.ToString(), StringComparison.Ordinal);
         Assert.Contains("--headless", _capturedError.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADisplayThatCannotBeReachedIsReportedBeforeAnyWindowIsTried()
+    {
+        // Without the X client library there is nothing to ask; the window library reports it then.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return;
+        NativeLibrary.Free(x11);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":47");
+        try
+        {
+            Assert.Equal("the display :47 cannot be reached", Display.Problem);
+            Assert.False(Display.IsAvailable);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
     }
 }

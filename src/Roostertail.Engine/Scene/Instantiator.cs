@@ -229,12 +229,12 @@ internal static class Instantiator
         if (IsSceneReference(type)) return FieldKind.Reference;
         if (type.IsArray)
         {
-            return IsSceneReference(type.GetElementType()!) || type.GetElementType() == typeof(object) ? FieldKind.ReferenceArray : FieldKind.PlainArray;
+            return IsSceneReference(type.GetElementType()!) ? FieldKind.ReferenceArray : FieldKind.PlainArray;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = type.GetGenericArguments()[0];
-            return IsSceneReference(element) || element == typeof(object) ? FieldKind.ReferenceList : FieldKind.PlainList;
+            return IsSceneReference(element) ? FieldKind.ReferenceList : FieldKind.PlainList;
         }
         if (type.IsGenericType && OwnedCollections.Contains(type.GetGenericTypeDefinition())) return FieldKind.OtherCollection;
         return null;
@@ -244,6 +244,7 @@ internal static class Instantiator
     private static readonly HashSet<Type> OwnedCollections =
         [typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(SortedDictionary<,>), typeof(SortedList<,>), typeof(LinkedList<>)];
 
+    // A field typed object may hold a scene reference too; anything else it holds maps to itself.
     private static bool IsSceneReference(Type type) =>
-        typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || type.IsInterface;
+        typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || type.IsInterface || type == typeof(object);
 }

@@ -3,82 +3,81 @@ using System.IO.Compression;
 
 namespace Roostertail.Engine.Tests.Render;
 
-/// <summary>Reads the 8-bit RGB or RGBA, non-interlaced PNGs the render harness writes.</summary>
+/// <summary>A minimal reader for the 8-bit RGB/RGBA PNGs the window writes; enough to check pixels.</summary>
 internal sealed class PngImage
 {
+    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    private readonly byte[] _rgba;
+
     private PngImage(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
 
-    public (byte R, byte G, byte B) At(int x, int y)
+    /// <summary>Pixel at (x, y) with y counted from the top.</summary>
+    public (byte R, byte G, byte B, byte A) this[int x, int y]
     {
-        var i = (y * Width + x) * 4;
-        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+        get
+        {
+            var i = (y * Width + x) * 4;
+            return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        }
     }
 
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
-        var at = 8;
+        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("Not a PNG file.");
         int width = 0, height = 0, colorType = 0;
         using var idat = new MemoryStream();
-        while (at + 8 <= data.Length)
+        var pos = 8;
+        while (pos + 8 <= data.Length)
         {
-            var length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(at));
-            var type = System.Text.Encoding.ASCII.GetString(data, at + 4, 4);
-            var body = data.AsSpan(at + 8, length);
+            var length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
+            var type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
+            var body = data.AsSpan(pos + 8, length);
             if (type == "IHDR")
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(body);
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                if (body[8] != 8 || body[12] != 0) throw new NotSupportedException("Only 8-bit non-interlaced PNGs.");
+                if (body[8] != 8) throw new InvalidDataException($"Bit depth {body[8]} is not supported.");
                 colorType = body[9];
+                if (colorType is not (2 or 6) || body[12] != 0) throw new InvalidDataException($"Colour type {colorType} (or interlacing) is not supported.");
             }
             else if (type == "IDAT")
             {
                 idat.Write(body);
             }
-            at += 12 + length;
+            else if (type == "IEND")
+            {
+                break;
+            }
+            pos += 12 + length;
         }
-        var channels = colorType switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException($"PNG colour type {colorType}.") };
-        idat.Position = 0;
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        z.CopyTo(raw);
-        return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, channels));
-    }
 
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
+        var channels = colorType == 6 ? 4 : 3;
         var stride = width * channels;
-        var current = new byte[stride];
-        var previous = new byte[stride];
+        var raw = new byte[(stride + 1) * height];
+        idat.Position = 0;
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            z.ReadExactly(raw);
+        }
+
         var rgba = new byte[width * height * 4];
+        var previous = new byte[stride];
+        var current = new byte[stride];
         for (var y = 0; y < height; y++)
         {
             var filter = raw[y * (stride + 1)];
             Array.Copy(raw, y * (stride + 1) + 1, current, 0, stride);
-            for (var i = 0; i < stride; i++)
-            {
-                var a = i >= channels ? current[i - channels] : 0;
-                var b = previous[i];
-                var c = i >= channels ? previous[i - channels] : 0;
-                current[i] = filter switch
-                {
-                    1 => (byte)(current[i] + a),
-                    2 => (byte)(current[i] + b),
-                    3 => (byte)(current[i] + (a + b) / 2),
-                    4 => (byte)(current[i] + Paeth(a, b, c)),
-                    _ => current[i],
-                };
-            }
+            Unfilter(filter, current, previous, channels);
             for (var x = 0; x < width; x++)
             {
                 var o = (y * width + x) * 4;
@@ -89,15 +88,32 @@ internal sealed class PngImage
             }
             (previous, current) = (current, previous);
         }
-        return rgba;
+        return new PngImage(width, height, rgba);
+    }
+
+    private static void Unfilter(byte filter, byte[] line, byte[] above, int bpp)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            int left = i >= bpp ? line[i - bpp] : 0;
+            int up = above[i];
+            int upLeft = i >= bpp ? above[i - bpp] : 0;
+            line[i] = filter switch
+            {
+                0 => line[i],
+                1 => (byte)(line[i] + left),
+                2 => (byte)(line[i] + up),
+                3 => (byte)(line[i] + ((left + up) >> 1)),
+                4 => (byte)(line[i] + Paeth(left, up, upLeft)),
+                _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
+            };
+        }
     }
 
     private static int Paeth(int a, int b, int c)
     {
         var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

@@ -2,33 +2,38 @@ using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
 
-public sealed class UiRenderTests(ITestOutputHelper output) : IDisposable
+public sealed class UiRenderTests(ITestOutputHelper output)
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("roostertail-ui-render-").FullName;
-
     [Fact]
     public void TheSampleScreenDrawsTheSameLayoutAtHalfAndFullSize()
     {
-        if (!RenderHarnessRunner.XvfbAvailable)
+        if (!RenderHarnessRun.IsAvailable)
         {
             output.WriteLine("xvfb-run is not installed: render test skipped.");
             return;
         }
 
-        var small = PngImage.Load(RenderHarnessRunner.Capture("ui-sample", 540, 960, _directory));
-        var large = PngImage.Load(RenderHarnessRunner.Capture("ui-sample", 1080, 1920, _directory));
+        var small = RenderHarnessRun.Screenshot("ui-sample", 0.5f, 540, 960);
+        var large = RenderHarnessRun.Screenshot("ui-sample", 0.5f, 1080, 1920);
         Assert.Equal((540, 960), (small.Width, small.Height));
         Assert.Equal((1080, 1920), (large.Width, large.Height));
 
         foreach (var image in new[] { small, large })
         {
             var colours = new HashSet<int>();
-            for (var i = 0; i < image.Rgba.Length; i += 4 * 7) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+            for (var y = 0; y < image.Height; y += 3)
+            {
+                for (var x = 0; x < image.Width; x += 3)
+                {
+                    var p = image[x, y];
+                    colours.Add(p.R << 16 | p.G << 8 | p.B);
+                }
+            }
             Assert.True(colours.Count > 200, $"only {colours.Count} colours: the picture is blank");
         }
 
         // Canvas points of the sample: panel, green button, blue button, title text row, backdrop.
-        (float X, float Y, Func<(byte R, byte G, byte B), bool> Test, string What)[] probes =
+        (float X, float Y, Func<(byte R, byte G, byte B, byte A), bool> Test, string What)[] probes =
         [
             (540f, 1100f, c => c.R > 220 && c.G > 220 && c.B > 220, "white panel"),
             (350f, 750f, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40, "green button"),
@@ -40,7 +45,7 @@ public sealed class UiRenderTests(ITestOutputHelper output) : IDisposable
             var scale = image.Height / 1920f;
             foreach (var (x, y, test, what) in probes)
             {
-                var pixel = image.At((int)(x * scale), (int)((1920f - y) * scale));
+                var pixel = image[(int)(x * scale), (int)((1920f - y) * scale)];
                 Assert.True(test(pixel), $"{what} at {image.Width}x{image.Height}: {pixel}");
             }
         }
@@ -51,24 +56,13 @@ public sealed class UiRenderTests(ITestOutputHelper output) : IDisposable
         {
             for (var x = 0; x < small.Width; x++)
             {
-                var a = small.At(x, y);
-                var b = large.At(x * 2, y * 2);
+                var a = small[x, y];
+                var b = large[x * 2, y * 2];
                 difference += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
             }
         }
         var mean = difference / (double)(small.Width * small.Height * 3);
         output.WriteLine($"mean channel difference between sizes: {mean:F2}");
         Assert.True(mean < 12.0, $"layouts differ: mean channel difference {mean:F2}");
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -47,6 +47,7 @@ public sealed class UiCopyTests : UiTest
         Assert.Equal((0, 1, 0), (left.Clicks, right.Clicks, counter.Clicks));
         var leftText = left.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         var rightText = right.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        Assert.NotSame(leftText.Glyphs, rightText.Glyphs);
         Assert.Single(leftText.Glyphs);
         Assert.Equal(6, rightText.Glyphs.Count);
         Assert.Equal(1f, leftText.Color.A);

@@ -65,4 +65,27 @@ public sealed class UiRenderTests(ITestOutputHelper output)
         output.WriteLine($"mean channel difference between sizes: {mean:F2}");
         Assert.True(mean < 12.0, $"layouts differ: mean channel difference {mean:F2}");
     }
+
+    [Fact]
+    public void TheUiDrawsOverTheThreeDimensionalScene()
+    {
+        if (!RenderHarnessRun.IsAvailable)
+        {
+            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            return;
+        }
+
+        var png = RenderHarnessRun.Screenshot("ui-over-scene", 0.5f, 540, 960);
+        const float scale = 960f / 1920f;
+        (byte R, byte G, byte B, byte A) At(float x, float y) => png[(int)(x * scale), (int)((1920f - y) * scale)];
+
+        // Fill bar: 700 wide at the top, 60 % filled (green), the rest its dark back.
+        var filled = At(300f, 1765f);
+        var empty = At(800f, 1765f);
+        Assert.True(filled.G > 150 && filled.G > filled.R + 40, $"filled part is {filled}");
+        Assert.True(empty.R < 80 && empty.G < 80, $"empty part is {empty}");
+        // The scene still shows around the UI: the sky above the bar.
+        var sky = At(540f, 1900f);
+        Assert.True(sky.B > 150, $"sky is {sky}");
+    }
 }

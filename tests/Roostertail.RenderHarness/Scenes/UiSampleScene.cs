@@ -69,3 +69,25 @@ internal static class UiSampleScene
         }
     }
 }
+
+/// <summary>The UI over the 3D test scene: the canvas must draw on top of whatever the scene renderer leaves.</summary>
+internal static class UiOverSceneScene
+{
+    [RenderScene("ui-over-scene")]
+    internal static void Build()
+    {
+        RenderingScene.Build();
+        var canvas = Canvas.Create("Hud");
+        var bar = UiFactory.Image(canvas, "Bar", SpriteLibrary.Get("barBack"), new Vector2(700f, 70f));
+        bar.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -120f), new Vector2(0.5f, 1f));
+        var fill = UiFactory.Image(bar, "Fill", SpriteLibrary.Get("barFill"), new Vector2(700f, 70f));
+        fill.RectTransform.Stretch(6f, 6f, 6f, 6f);
+        fill.FillAmount = 0.6f;
+        var place = UiFactory.Text(canvas, "Place", "1<size=60>st</size>", 140f, Color.White);
+        place.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 180f), new Vector2(40f, -220f), new Vector2(0f, 1f));
+        place.OutlineWidth = 6f;
+        place.OutlineColor = Palette.Ink;
+        UiFactory.Image(canvas, "Hand", SpriteLibrary.Get("hand"), new Vector2(220f, 220f)).RectTransform
+            .Place(new Vector2(0.5f, 0f), new Vector2(220f, 220f), new Vector2(0f, 300f));
+    }
+}

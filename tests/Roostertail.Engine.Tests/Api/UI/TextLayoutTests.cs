@@ -89,4 +89,16 @@ public sealed class TextLayoutTests : HeadlessTest
         Assert.True(text.TextWidth <= width / 2f + 0.01f);
         Assert.True(text.AppliedScale < 0.55f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(4096)]
+    public void ACorruptFontFileIsReportedAsUnreadableNotAsACrash(int length)
+    {
+        var bytes = new byte[length];
+        if (length > 6) bytes[5] = 40;
+        Assert.Throws<InvalidDataException>(() => TrueTypeMetrics.Read(bytes, UiFont.Codepoints, "broken"));
+        Assert.True(FontMetrics.Uniform(UiFont.Codepoints).Advance('A') > 0f);
+    }
 }

@@ -89,10 +89,17 @@ public static class SpriteLibrary
         }
     }
 
-    /// <summary>Draws every sprite now (start-up), so none is drawn mid-game.</summary>
+    /// <summary>Draws every sprite now, on all cores (start-up), so none is drawn mid-game.</summary>
     public static void PrepareAll()
     {
-        foreach (var name in Builders.Keys) Get(name);
+        string[] missing;
+        lock (Gate) missing = [.. Builders.Keys.Where(n => !Cache.ContainsKey(n))];
+        var built = new Sprite[missing.Length];
+        Parallel.For(0, missing.Length, i => built[i] = Builders[missing[i]]());
+        lock (Gate)
+        {
+            for (var i = 0; i < missing.Length; i++) Cache.TryAdd(missing[i], built[i]);
+        }
     }
 
     public static Sprite Coin => Get("coinIcon")!;

@@ -9,6 +9,7 @@ public sealed class SpriteLibraryTests
     [Fact]
     public void EveryNamedSpriteIsDrawnWithVisibleAndClearPixels()
     {
+        SpriteLibrary.PrepareAll();
         string[] required =
         [
             "coinIcon", "coinInactiveIcon", "gemIcon", "gemInactiveIcon", "buttonGreen", "buttonGreenPressed", "buttonBlue", "buttonBluePressed",

@@ -52,6 +52,11 @@ internal static class Instantiator
             {
                 copy.Transform.SetPositionAndRotation(source.Position, source.Rotation);
             }
+            else if (parent is null && source.Parent is not null)
+            {
+                // A copy of a child becomes a root where the original stands in the world.
+                copy.Transform.SetPositionAndRotation(source.Position, source.Rotation);
+            }
         }
         finally
         {

@@ -70,8 +70,10 @@ public sealed class AudioMixer
             voice.MixPosition = ((voice.MixPosition % length) + length) % length;
         }
         var step = (double)pitch * clip.SampleRate / outputRate;
-        var targetLeft = gainLeft * voice.VolumeScale;
-        var targetRight = gainRight * voice.VolumeScale;
+        // A voice held at pitch 0 would sit on one sample value: fade it out instead of leaving an offset.
+        var held = step <= 0.0 ? 0f : 1f;
+        var targetLeft = gainLeft * voice.VolumeScale * held;
+        var targetRight = gainRight * voice.VolumeScale * held;
         var gl = voice.MixGainLeft;
         var gr = voice.MixGainRight;
         var dl = (targetLeft - gl) / frames;

@@ -151,6 +151,23 @@ public sealed class MixerTests : HeadlessTest
     }
 
     [Fact]
+    public void AVoiceHeldAtPitchZeroFadesOutRatherThanSittingOnAnOffset()
+    {
+        var source = AudioTestKit.Source(AudioTestKit.Constant(1f, 0.5f, rate: OutRate));
+        source.Loop = true;
+        source.Play();
+        Host.Step();
+        Render();
+
+        source.Pitch = 0f;
+        Host.Step();
+        Render();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, Render()[0]);
+    }
+
+    [Fact]
     public void PausedSourcesAreSilentAndResumeWhereTheyWere()
     {
         var source = AudioTestKit.Source(AudioTestKit.Sine(1f, 441f));

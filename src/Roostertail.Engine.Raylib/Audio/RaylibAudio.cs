@@ -76,7 +76,7 @@ public sealed class RaylibAudio : IWindowModule, IAudioBackend
             RL.StopAudioStream(_stream);
             RL.UnloadAudioStream(_stream);
             _streaming = false;
-            Log.Info($"Sound device closed after {_blocksMixed} mixed blocks of {BufferFrames} frames.");
+            Log.Info($"Sound device closed after {_blocksMixed} mixed blocks of {BufferFrames} frames ({Time.UnscaledTime:0.0} s, {Time.FrameCount} frames).");
         }
         CloseDevice();
     }

@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Position of the main clip in seconds at pitch 1; setting it seeks (wrapped for a loop).</summary>
+    /// <summary>Position in the main clip, in seconds of the clip; setting it seeks (kept inside the clip; ignored when nothing plays).</summary>
     public float Time
     {
         get => Main.Active && _clip is not null ? (float)(Main.Position / _clip.SampleRate) : 0f;

@@ -160,3 +160,17 @@ public sealed class SaveFormatTests
         }
     }
 }
+
+public sealed class BinaryFormatterExtensionsTests
+{
+    [Fact]
+    public void SavedShapesTravelAsBase64AndComeBackOnlyAsWhatTheyAre()
+    {
+        var text = Helpers.BinaryFormatterExtensions.SerializeToString(new ShopData { boughtShips = ["Jetski4", "Croc"] });
+
+        Assert.Equal(["Jetski4", "Croc"], Helpers.BinaryFormatterExtensions.DeserializeFromString<ShopData>(text).boughtShips);
+        Assert.Equal(FormatterOracle.Write(new global::ShopData { boughtShips = ["Jetski4", "Croc"] }), Convert.FromBase64String(text));
+        Assert.Throws<SaveFileException>(() => Helpers.BinaryFormatterExtensions.DeserializeFromString<SaveData>(text));
+        Assert.Throws<SaveFileException>(() => Helpers.BinaryFormatterExtensions.DeserializeFromString<ShopData>("not base64!"));
+    }
+}

@@ -34,9 +34,9 @@ public sealed class PreferenceSnapshot : IPreferenceReader
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("file too large");
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            Fill(root["ints"], snapshot.Ints, n => n.GetValue<int>());
-            Fill(root["floats"], snapshot.Floats, n => n.GetValue<float>());
-            Fill(root["strings"], snapshot.Strings, n => n.GetValue<string>());
+            Fill(root["ints"], snapshot.Ints, static n => n.GetValue<int>());
+            Fill(root["floats"], snapshot.Floats, ReadFloat);
+            Fill(root["strings"], snapshot.Strings, static n => n.GetValue<string>());
             return snapshot;
         }
         catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException or UnauthorizedAccessException)
@@ -50,12 +50,30 @@ public sealed class PreferenceSnapshot : IPreferenceReader
     public string GetString(string key, string defaultValue = "") => Strings.TryGetValue(key, out var v) ? v : defaultValue;
     public bool HasKey(string key) => Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
 
+    // One bad entry (a hand edit, a wrong type) costs that entry only.
     private static void Fill<T>(JsonNode? node, Dictionary<string, T> into, Func<JsonNode, T> get)
     {
         if (node is not JsonObject obj) return;
         foreach (var (key, value) in obj)
         {
-            if (value is not null) into[key] = get(value);
+            if (value is null) continue;
+            try
+            {
+                into[key] = get(value);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+            {
+                Log.Warning($"Preference '{key}' ignored: {e.Message}");
+            }
         }
     }
+
+    // JSON has no NaN or infinity; Save keeps them as their names.
+    internal static JsonNode FloatNode(float v) =>
+        float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
 }

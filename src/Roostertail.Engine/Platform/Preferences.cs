@@ -38,7 +38,7 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         Remove(key);
-        Strings[key] = value;
+        Strings[key] = value ?? "";
         _dirty = true;
     }
 
@@ -74,7 +74,7 @@ public static class Preferences
         var root = new JsonObject
         {
             ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(Floats, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(Floats, PreferenceSnapshot.FloatNode),
             ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
         };
         try
@@ -110,8 +110,17 @@ public static class Preferences
     {
         if (_loaded) return (Ints, Floats, Strings);
         _loaded = true;
-        var path = DataFolder.Combine(FileName);
-        if (!File.Exists(path)) return (Ints, Floats, Strings);
+        string path;
+        try
+        {
+            path = DataFolder.Combine(FileName);
+            if (!File.Exists(path)) return (Ints, Floats, Strings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences cannot be read: {e.Message}; starting from defaults.");
+            return (Ints, Floats, Strings);
+        }
         try
         {
             var snapshot = PreferenceSnapshot.Read(path);
@@ -130,8 +139,9 @@ public static class Preferences
             {
                 File.Move(path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                Log.Warning($"Could not move the unreadable preferences aside: {moveError.Message}");
             }
         }
         return (Ints, Floats, Strings);

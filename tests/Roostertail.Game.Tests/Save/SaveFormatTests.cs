@@ -174,3 +174,14 @@ public sealed class BinaryFormatterExtensionsTests
         Assert.Throws<SaveFileException>(() => Helpers.BinaryFormatterExtensions.DeserializeFromString<ShopData>("not base64!"));
     }
 }
+
+public sealed class FormatterAbsenceTests
+{
+    [Fact]
+    public void TheGameDoesNotReferenceTheUnsafeFormatter()
+    {
+        var references = typeof(Var).Assembly.GetReferencedAssemblies().Select(a => a.Name);
+
+        Assert.DoesNotContain("System.Runtime.Serialization.Formatters", references);
+    }
+}

@@ -130,6 +130,23 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(["MissionSave.dat"], _folder.FileNames);
     }
 
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsLoggedAndThePlayerKeepsPlaying()
+    {
+        var notAFolder = _folder["blocker"];
+        File.WriteAllText(notAFolder, "a file where the folder should be");
+        DataFolder.Use(notAFolder);
+        Var.totalScore = 55;
+
+        Var.SaveData();
+        Var.SaveShopData();
+        Var.LoadData();
+
+        Assert.Equal(55, Var.totalScore);
+        Assert.Contains(_folder.LogLines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not save", StringComparison.Ordinal));
+        DataFolder.Use(_folder.Path);
+    }
+
     private static void SaveWithCoins(double coins)
     {
         Var.totalScore = coins;

@@ -16,6 +16,13 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+        GamesServices.Reset();
+        LocalNotifications.Reset();
+        UrlOpener.Reset();
+        Reachability.Reset();
+        Haptics.Reset();
+        Clock.Reset();
+        Analytics.Reset();
         AudioListener.ResetVolume();
         RemoteSettings.Reset();
     }

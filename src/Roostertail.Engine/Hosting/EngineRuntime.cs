@@ -16,6 +16,8 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+        AudioListener.ResetVolume();
+        RemoteSettings.Reset();
         GamesServices.Reset();
         LocalNotifications.Reset();
         UrlOpener.Reset();
@@ -23,7 +25,5 @@ public static class EngineRuntime
         Haptics.Reset();
         Clock.Reset();
         Analytics.Reset();
-        AudioListener.ResetVolume();
-        RemoteSettings.Reset();
     }
 }

@@ -11,8 +11,6 @@ namespace Roostertail.Engine;
 public static class Preferences
 {
     public const string FileName = "preferences.json";
-    private const long MaxFileBytes = 4 * 1024 * 1024;
-
     private static readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
@@ -44,6 +42,9 @@ public static class Preferences
         _dirty = true;
     }
 
+    /// <summary>The live store as a reader, for code that reads either the store or a snapshot.</summary>
+    public static IPreferenceReader Reader { get; } = new LiveReader();
+
     public static bool HasKey(string key)
     {
         Load();
@@ -73,7 +74,7 @@ public static class Preferences
         var root = new JsonObject
         {
             ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(Floats, FloatNode),
+            ["floats"] = ToObject(Floats, PreferenceSnapshot.FloatNode),
             ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
         };
         try
@@ -122,13 +123,12 @@ public static class Preferences
         }
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("file too large");
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            Read(root["ints"], Ints, static n => n.GetValue<int>());
-            Read(root["floats"], Floats, ReadFloat);
-            Read(root["strings"], Strings, static n => n.GetValue<string>());
+            var snapshot = PreferenceSnapshot.Read(path);
+            foreach (var (k, v) in snapshot.Ints) Ints[k] = v;
+            foreach (var (k, v) in snapshot.Floats) Floats[k] = v;
+            foreach (var (k, v) in snapshot.Strings) Strings[k] = v;
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (InvalidDataException e)
         {
             Ints.Clear();
             Floats.Clear();
@@ -147,37 +147,18 @@ public static class Preferences
         return (Ints, Floats, Strings);
     }
 
-    // One bad entry (a hand edit, a wrong type) costs that entry only.
-    private static void Read<T>(JsonNode? node, Dictionary<string, T> into, Func<JsonNode, T> get)
-    {
-        if (node is not JsonObject obj) return;
-        foreach (var (key, value) in obj)
-        {
-            if (value is null) continue;
-            try
-            {
-                into[key] = get(value);
-            }
-            catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
-            {
-                Log.Warning($"Preference '{key}' ignored: {e.Message}");
-            }
-        }
-    }
-
-    // JSON has no NaN or infinity; they are kept as their names.
-    private static JsonNode FloatNode(float v) =>
-        float.IsFinite(v) ? JsonValue.Create(v) : JsonValue.Create(v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static float ReadFloat(JsonNode node) =>
-        node.GetValueKind() == JsonValueKind.String
-            ? float.Parse(node.GetValue<string>(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
-            : node.GetValue<float>();
-
     private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
     {
         var obj = new JsonObject();
         foreach (var key in values.Keys.Order(StringComparer.Ordinal)) obj[key] = make(values[key]);
         return obj;
+    }
+
+    private sealed class LiveReader : IPreferenceReader
+    {
+        public int GetInt(string key, int defaultValue = 0) => Preferences.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => Preferences.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => Preferences.GetString(key, defaultValue);
+        public bool HasKey(string key) => Preferences.HasKey(key);
     }
 }

@@ -177,6 +177,22 @@ public sealed class LocalizationManagerTests : LocalizationFixture
         Assert.Null(LocalizationManager.Instance);
     }
 
+    [Theory]
+    [InlineData("spanish", "Gana 3 carreras")]
+    [InlineData("german", "Gewinne 3 Rennen")]
+    [InlineData("french", "Gagne 3 courses")]
+    [InlineData("chinesetraditional", "赢得3场比赛")]
+    [InlineData("italian", "Win 3 races")]
+    public void TheShippedTableLoadsByItsResourcePath(string device, string expected)
+    {
+        LocalizationManager.ReadResource = GameResources.ReadText;
+        UseDeviceLanguage(device);
+
+        var manager = LoadSceneWithManager();
+
+        Assert.Equal(expected, manager.GetLocalizedValue("Wins", "3"));
+    }
+
     [Fact]
     public void AddToSceneCreatesTheManager()
     {

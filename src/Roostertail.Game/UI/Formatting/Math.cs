@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Tessaly.Math;
@@ -20,6 +21,10 @@ public static class Math
     private static readonly string[] LowerGroupSuffixes = BuildGroupSuffixes(upper: false);
     private static readonly string[] FixedFormats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9"];
 
+    // Decorated suffixes (size tag, space) by group, case, space and size: the game uses one or two sizes.
+    private const int MaxCachedSuffixes = 1024;
+    private static readonly ConcurrentDictionary<(int Group, bool Small, bool Space, float Size), string> DecoratedSuffixes = new();
+
     public static string GetNumberWithSuffix(float num, int maxPrecision, bool useSpace, float suffixSize, bool smallSuffix, RoundingType rounding) =>
         GetNumberWithSuffix((double)num, maxPrecision, useSpace, suffixSize, smallSuffix, rounding);
 
@@ -29,7 +34,7 @@ public static class Math
         maxPrecision = System.Math.Clamp(maxPrecision, 0, FixedFormats.Length - 1);
 
         var group = GroupOf(num);
-        var suffix = Decorate((smallSuffix ? LowerGroupSuffixes : UpperGroupSuffixes)[group], useSpace, suffixSize);
+        var suffix = SuffixText(group, smallSuffix, useSpace, suffixSize);
 
         var v = System.Math.Round(num / System.Math.Pow(10d, 3 * group), 3, MidpointRounding.ToEven);
         if (!(v > 0d)) v = 0d; // also turns -0 into 0, so nothing ever reads "-0"
@@ -55,8 +60,13 @@ public static class Math
             else if (rounding == RoundingType.Down) v = MathF.Floor(10f * (float)v) / 10f;
         }
 
-        var digits = v.ToString(FixedFormats[decimals], CultureInfo.CurrentCulture);
-        return suffix.Length == 0 ? digits : digits + suffix;
+        // Digits go to the stack so the result is the only allocation.
+        Span<char> digits = stackalloc char[64];
+        if (!v.TryFormat(digits, out var length, FixedFormats[decimals], CultureInfo.CurrentCulture))
+        {
+            return v.ToString(FixedFormats[decimals], CultureInfo.CurrentCulture) + suffix;
+        }
+        return string.Concat(digits[..length], suffix);
     }
 
     /// <summary>English ordinal ending of <paramref name="num"/>: st, nd, rd or th (11th, 12th, 13th, 111th).</summary>
@@ -98,9 +108,18 @@ public static class Math
         _ => "dC",
     };
 
+    private static string SuffixText(int group, bool smallSuffix, bool useSpace, float suffixSize)
+    {
+        var plain = (smallSuffix ? LowerGroupSuffixes : UpperGroupSuffixes)[group];
+        if (plain.Length == 0 || (!useSpace && suffixSize == -1f)) return plain;
+        var key = (group, smallSuffix, useSpace, suffixSize);
+        if (DecoratedSuffixes.TryGetValue(key, out var cached)) return cached;
+        if (DecoratedSuffixes.Count >= MaxCachedSuffixes) DecoratedSuffixes.Clear();
+        return DecoratedSuffixes[key] = Decorate(plain, useSpace, suffixSize);
+    }
+
     private static string Decorate(string suffix, bool useSpace, float suffixSize)
     {
-        if (suffix.Length == 0) return suffix;
         // The size is part of a markup tag, so it is written the same way whatever the player's locale.
         if (suffixSize != -1f) suffix = "<size=" + suffixSize.ToString(CultureInfo.InvariantCulture) + ">" + suffix + "</size>";
         return useSpace ? " " + suffix : suffix;

@@ -15,7 +15,8 @@ public sealed class LocalizedText : Component
     /// <summary>The widget, found on the same object when first needed.</summary>
     public ITextWidget? textComponent;
 
-    protected override void OnEnable()
+    // Start runs once, after every object of the scene (the manager included) has been created.
+    protected override void Start()
     {
         if (!updateSelf) return;
         var manager = LocalizationManager.Instance;

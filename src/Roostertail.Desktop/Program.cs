@@ -43,6 +43,7 @@ namespace Roostertail.Desktop
                     ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
                 });
                 host.Modules.Add(new RaylibAudio());
+                host.Modules.Add(new SceneRenderer());
                 return host.Run(game);
             }
             catch (Exception e)

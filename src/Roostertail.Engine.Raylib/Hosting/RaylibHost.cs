@@ -23,9 +23,9 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
     public int Run(IGame game)
     {
-        if (!Display.IsAvailable)
+        if (Display.Problem is { } problem)
         {
-            Console.Error.WriteLine("Roostertail needs a graphical display: no DISPLAY or WAYLAND_DISPLAY is set. Use --headless to run without a window.");
+            Console.Error.WriteLine($"Roostertail needs a graphical display: {problem}. Use --headless to run without a window.");
             return 1;
         }
 

@@ -24,6 +24,7 @@ public sealed class InstantiateTests : HeadlessTest
         public GameObject? OtherTemplate;
         public SharedAsset? Asset;
         public IMarker? Marked;
+        public object? Anything;
         public List<Transform> Points = [];
         public GameObject[] Pieces = [];
         public List<int> Numbers = [];
@@ -54,6 +55,7 @@ public sealed class InstantiateTests : HeadlessTest
         holder.OtherTemplate = otherTemplate;
         holder.Asset = asset;
         holder.Marked = part;
+        holder.Anything = part;
         holder.Points = [a.Transform, b.Transform, outer.Transform];
         holder.Pieces = [a, b];
         holder.Numbers = [1, 2];
@@ -82,6 +84,7 @@ public sealed class InstantiateTests : HeadlessTest
         Assert.Same(copy.Transform.Find("A/P")!.GameObject.GetComponent<Part>(), h.Inner);
         Assert.Equal(7, h.Inner!.Value);
         Assert.Same(h.Inner, h.Marked);
+        Assert.Same(h.Inner, h.Anything);
         Assert.Same(outer, h.OuterObject);
         Assert.Same(outer.GetComponent<Holder>(), h.OuterHolder);
         Assert.Same(otherTemplate, h.OtherTemplate);

@@ -17,5 +17,6 @@ public static class EngineRuntime
         Application.Reset();
         Preferences.Unload();
         RemoteSettings.Reset();
+        AudioListener.ResetVolume();
     }
 }

@@ -2,10 +2,6 @@ using Roostertail.Engine;
 
 namespace Roostertail.Game;
 
-public enum ImpactFeedback { Light = 0, Medium = 1, Heavy = 2 }
-
-public enum NotificationFeedback { Success = 0, Warning = 1, Error = 2 }
-
 /// <summary>The device's vibration feedback; switched off by the options screen.</summary>
 public static class Vibration
 {

@@ -28,17 +28,14 @@ public partial class GameLogic
         Var.SaveData();
     }
 
-    public void SwitchSkin(ShipSkin newSkin)
+    /// <summary>Puts <paramref name="newSkin"/> on the player's boat and lifts it into view.</summary>
+    public void SwitchSkin(ShipSkin? newSkin)
     {
-        var player = The.player;
-        if (player is null) return;
+        if (The.player is not { } player) return;
         player.SetSkin(newSkin);
-        if (newSkin.GetSpecificPower(BoatPower.Type.MoreLuckyFind) is not null)
-        {
-            Var.mysteryBoxRun = Rand.Value * 100f <= Var.mysteryBoxPowerChance;
-        }
-        var p = player.Transform.Position;
-        player.Transform.Position = new Vector3(p.X, 2f, p.Z);
+        if (newSkin?.GetSpecificPower(BoatPower.Type.MoreLuckyFind) is not null) Var.mysteryBoxRun = Rand.Value * 100f <= Var.mysteryBoxPowerChance;
+        var p = player.body.Position;
+        player.body.Position = new Vector3(p.X, 2f, p.Z);
         player.currentSkin?.PlayAppear();
     }
 

@@ -15,8 +15,8 @@ public partial class GameLogic : Component
     public GameOverType gameOverType = GameOverType.None;
     public Pawn.SpecificCrashType initialCrashType = Pawn.SpecificCrashType.None;
 
-    /// <summary>Landing boost by number of flips.</summary>
-    public float[] perfectBoostValues = [];
+    /// <summary>Landing boost by number of flips: a flat landing after one flip adds half the cruise force again.</summary>
+    public float[] perfectBoostValues = [0f, 0.2f, 0.35f, 0.5f, 0.6f, 0.7f];
 
     /// <summary>Coins for finishing a race, by place − 1; the last applies to every place after it.</summary>
     public float[] placeBonuses = [];
@@ -44,7 +44,7 @@ public partial class GameLogic : Component
     // Ranking scratch, kept so a frame allocates nothing.
     private float[] _rankZ = new float[16];
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         The.gameLogic = this;
         Tessaly.Prefs.LoadGameSettings();
@@ -56,7 +56,7 @@ public partial class GameLogic : Component
         BotBoat.difficultyLevel = 0;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var today = Clock.Now.DayOfYear;
         // Only the day of the year counts, so the same date a year later is not a new day.
@@ -65,14 +65,14 @@ public partial class GameLogic : Component
         Var.SaveData();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (gameState is GameState.MainMenu or GameState.Gameplay) RankPawns();
     }
 
-    protected internal override void OnApplicationPause(bool paused) => OnAppSwitched();
+    protected override void OnApplicationPause(bool paused) => OnAppSwitched();
 
-    protected internal override void OnApplicationFocus(bool focused) => OnAppSwitched();
+    protected override void OnApplicationFocus(bool focused) => OnAppSwitched();
 
     public void NewDayDetected() => Var.gemsForAdsToday = 0;
 

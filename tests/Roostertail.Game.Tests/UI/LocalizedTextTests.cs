@@ -1,19 +1,16 @@
 using Localization;
 using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
 namespace Roostertail.Game.Tests.UI;
 
 public sealed class LocalizedTextTests : LocalizationFixture
 {
-    private sealed class Label : Component, ITextWidget
-    {
-        public string Text { get; set; } = "unset";
-    }
-
-    private static (Label label, LocalizedText text) AddText(string key, bool updateSelf = true, TextTransformation transformation = TextTransformation.AsIs)
+    private static (Text label, LocalizedText text) AddText(string key, bool updateSelf = true, TextTransformation transformation = TextTransformation.AsIs)
     {
         var go = new GameObject("Title");
-        var label = go.AddComponent<Label>();
+        var label = go.AddComponent<Text>();
+        label.Value = "unset";
         var text = go.AddComponent<LocalizedText>();
         text.key = key;
         text.updateSelf = updateSelf;
@@ -27,39 +24,39 @@ public sealed class LocalizedTextTests : LocalizationFixture
     [InlineData(TextTransformation.ToLower, "play")]
     public void FillsItsWidgetWhenFirstEnabled(TextTransformation transformation, string expected)
     {
-        Label? label = null;
+        Text? label = null;
         LoadSceneWithManager(more: () => label = AddText("play", transformation: transformation).label);
 
-        Assert.Equal(expected, label!.Text);
+        Assert.Equal(expected, label!.Value);
     }
 
     [Fact]
     public void WithoutUpdateSelfOnlyUpdateTextFillsIt()
     {
-        (Label label, LocalizedText text)? made = null;
+        (Text label, LocalizedText text)? made = null;
         LoadSceneWithManager(more: () => made = AddText("coins", updateSelf: false, TextTransformation.ToUpper));
 
         var (label, text) = made!.Value;
-        Assert.Equal("unset", label.Text);
+        Assert.Equal("unset", label.Value);
         text.UpdateText("1");
-        Assert.Equal("1 COIN", label.Text);
+        Assert.Equal("1 COIN", label.Value);
         text.UpdateText(["12"]);
-        Assert.Equal("12 COINS", label.Text);
+        Assert.Equal("12 COINS", label.Value);
     }
 
     [Fact]
     public void WithoutAManagerOrWithLocalisationOffTheWidgetIsLeftAlone()
     {
-        (Label label, LocalizedText text)? made = null;
+        (Text label, LocalizedText text)? made = null;
         SceneManager.Register("Bare", () => made = AddText("play"));
         SceneManager.LoadSceneNow("Bare");
 
         made!.Value.text.UpdateText("1");
-        Assert.Equal("unset", made.Value.label.Text);
+        Assert.Equal("unset", made.Value.label.Value);
 
         LoadSceneWithManager(enabled: false, more: () => made = AddText("play"));
         made.Value.text.UpdateText("1");
-        Assert.Equal("unset", made.Value.label.Text);
+        Assert.Equal("unset", made.Value.label.Value);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
 namespace Localization;
 
@@ -13,7 +14,7 @@ public sealed class LocalizedText : Component
     public TextTransformation textTransformation = TextTransformation.AsIs;
 
     /// <summary>The widget, found on the same object when first needed.</summary>
-    public ITextWidget? textComponent;
+    public Text? textComponent;
 
     // Start runs once, after every object of the scene (the manager included) has been created.
     protected override void Start()
@@ -44,12 +45,12 @@ public sealed class LocalizedText : Component
 
     private void Show(string text)
     {
-        textComponent ??= GetComponent<ITextWidget>();
+        textComponent ??= GetComponent<Text>();
         if (textComponent is null)
         {
             Log.Warning($"\"{Name}\" has a localised text ({key}) but no text widget to show it in.");
             return;
         }
-        textComponent.Text = ApplyTransformation(text, textTransformation);
+        textComponent.Value = ApplyTransformation(text, textTransformation);
     }
 }

@@ -1,0 +1,67 @@
+using Localization;
+using Roostertail.Engine;
+using Roostertail.Game;
+
+namespace Roostertail.RenderHarness.Scenes;
+
+/// <summary>The game's interface over the 3D test scene: main menu, race HUD, loading screen and exit popup.</summary>
+internal static class GameUiScenes
+{
+    [RenderScene("ui-menu")]
+    internal static void Menu() => Build(Shot.Menu);
+
+    [RenderScene("ui-hud")]
+    internal static void Hud() => Build(Shot.Hud);
+
+    [RenderScene("ui-loading")]
+    internal static void Loading() => Build(Shot.Loading);
+
+    [RenderScene("ui-exit")]
+    internal static void Exit() => Build(Shot.Exit);
+
+    private static void Build(Shot shot)
+    {
+        RenderingScene.Build();
+        LocalizationManager.AddToScene();
+        new GameObject("GameLogic").AddComponent<GameLogic>();
+        new GameObject("Director").AddComponent<Director>().shot = shot;
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
+        UiRoot.Build();
+    }
+
+    internal enum Shot { Menu, Hud, Loading, Exit }
+
+    /// <summary>Puts the interface into the state the screenshot shows.</summary>
+    private sealed class Director : Component
+    {
+        public Shot shot;
+
+        protected override void Awake()
+        {
+            // After the save was read: a player who knows the game, with some coins.
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = shot == Shot.Loading;
+            Var.totalScore = 12_480;
+            Var.totalGems = 85;
+            Var.startingLevel = 7;
+            Var.levelCompleteDistance = 1000;
+        }
+
+        protected override void Update()
+        {
+            var ui = The.gameUI;
+            if (ui is null || Time.FrameCount != 5) return;
+            switch (shot)
+            {
+                case Shot.Hud:
+                    ui.StartGame();
+                    ui.inGameScreen?.ShowActionMessage(InGameScreen.ActionMessageType.LandingPerfect, 3);
+                    ui.inGameScreen?.CreateCurrencyAddEffect(25, CurrencyType.Primary);
+                    break;
+                case Shot.Exit:
+                    ui.BackButton();
+                    break;
+            }
+        }
+    }
+}

@@ -13,7 +13,7 @@ public class FrontWaveEffect : GameEffect
     private readonly List<ParticleSystem> _systems = new(3);
 
     /// <summary>The wave's systems that are set.</summary>
-    public IReadOnlyList<ParticleSystem> Systems
+    public List<ParticleSystem> Systems
     {
         get
         {

@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     internal int SystemSlot = -1;
     internal float GainLeft;
     internal float GainRight;
+    private bool _warnedDisabled;
 
     public AudioClip? Clip
     {
@@ -93,7 +94,7 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Position of the main clip in seconds at pitch 1; setting it seeks (wrapped for a loop).</summary>
+    /// <summary>Position in the main clip, in seconds of the clip; setting it seeks (kept inside the clip; ignored when nothing plays).</summary>
     public float Time
     {
         get => Main.Active && _clip is not null ? (float)(Main.Position / _clip.SampleRate) : 0f;
@@ -129,7 +130,12 @@ public sealed class AudioSource : Component
     /// <summary>Plays <see cref="Clip"/> from the start; nothing without a clip or while the source is off.</summary>
     public void Play()
     {
-        if (_clip is null || !IsActiveAndEnabled) return;
+        if (_clip is null) return;
+        if (!IsActiveAndEnabled)
+        {
+            WarnDisabled();
+            return;
+        }
         IsPaused = false;
         Main.Start(_clip, 1f);
     }
@@ -137,27 +143,40 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once over whatever else plays, scaled by <paramref name="volumeScale"/>; never loops.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null || !IsActiveAndEnabled) return;
-        OneShots ??= new AudioVoice[OneShotCapacity];
-        var slot = 0;
-        var oldest = -1.0;
-        for (var i = 0; i < OneShots.Length; i++)
+        if (clip is null) return;
+        if (!IsActiveAndEnabled)
         {
-            if (!OneShots[i].Active)
+            WarnDisabled();
+            return;
+        }
+        OneShots ??= new AudioVoice[OneShotCapacity];
+        IsPaused = false;
+        OneShots[FreeOneShotSlot(OneShots)].Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
+    }
+
+    // A slot the mixer has finished with, else one whose clip has ended, else the one furthest through.
+    private static int FreeOneShotSlot(AudioVoice[] slots)
+    {
+        var ended = -1;
+        var oldest = 0;
+        var oldestProgress = -1.0;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            ref readonly var v = ref slots[i];
+            if (!v.Active)
             {
-                slot = i;
-                break;
+                if (v.Clip is null || (v.MixDone && v.MixId == v.Id)) return i;
+                if (ended < 0) ended = i;
+                continue;
             }
-            // All busy: the one furthest through gives way.
-            var progress = OneShots[i].Clip is { Frames: > 0 } c ? OneShots[i].Position / c.Frames : 1.0;
-            if (progress > oldest)
+            var progress = v.Clip is { Frames: > 0 } c ? v.Position / c.Frames : 1.0;
+            if (progress > oldestProgress)
             {
-                oldest = progress;
-                slot = i;
+                oldestProgress = progress;
+                oldest = i;
             }
         }
-        IsPaused = false;
-        OneShots[slot].Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
+        return ended >= 0 ? ended : oldest;
     }
 
     /// <summary>Stops the clip and every one-shot and rewinds.</summary>
@@ -208,6 +227,13 @@ public sealed class AudioSource : Component
     {
         Stop();
         AudioSystem.Current.Unregister(this);
+    }
+
+    private void WarnDisabled()
+    {
+        if (_warnedDisabled) return;
+        _warnedDisabled = true;
+        Log.Warning($"A switched-off audio source cannot play ('{GameObject.Name}'); switch it on first.");
     }
 
     private static float Sanitize(float value, float min, float max) => float.IsNaN(value) ? min : Math.Clamp(value, min, max);

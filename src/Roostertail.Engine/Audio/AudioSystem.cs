@@ -74,7 +74,22 @@ public sealed class AudioSystem : IEngineSystem
             source.Advance(dt);
             UpdateGains(source, hasListener, ears, right, master);
         }
-        Backend?.Update(Mixer);
+        if (Backend is { } backend) UpdateBackend(backend);
+    }
+
+    private void UpdateBackend(IAudioBackend backend)
+    {
+        try
+        {
+            backend.Update(Mixer);
+        }
+        catch (Exception e)
+        {
+            // A failing device must not stop the game: carry on silently.
+            Log.Exception(e, "the sound output");
+            Log.Warning("Sound output failed; the game goes on without sound.");
+            if (ReferenceEquals(Backend, backend)) Backend = null;
+        }
     }
 
     private static void UpdateGains(AudioSource source, bool hasListener, Vector3 ears, Vector3 right, float master)
@@ -86,9 +101,10 @@ public sealed class AudioSystem : IEngineSystem
         {
             var offset = source.Transform.Position - ears;
             var distance = offset.Length();
+            if (!float.IsFinite(distance)) distance = float.PositiveInfinity;
             var rolloff = AudioRolloff.Evaluate(source.RolloffMode, distance, source.MinDistance, source.MaxDistance);
             attenuation = 1f + (rolloff - 1f) * blend;
-            if (distance > 1e-4f)
+            if (distance > 1e-4f && float.IsFinite(distance))
             {
                 // Lean toward the side it is on, fading in over the first minimum distance so a sound on the listener stays centred.
                 var side = Vector3.Dot(offset / distance, right);

@@ -16,7 +16,7 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
-        RemoteSettings.Reset();
         AudioListener.ResetVolume();
+        RemoteSettings.Reset();
     }
 }

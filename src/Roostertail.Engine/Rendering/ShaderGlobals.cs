@@ -23,14 +23,32 @@ public static class ShaderGlobals
     internal const float DefaultFogStart = 60f;
     internal const float DefaultFogEnd = 260f;
 
+    private static Color _ambientLight = DefaultAmbient;
+    private static Color _fogColor = DefaultFog;
     private static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Vector4> Vectors = new(StringComparer.Ordinal);
 
     /// <summary>Light that reaches every surface regardless of the sun.</summary>
-    public static Color AmbientLight { get; set; } = DefaultAmbient;
+    public static Color AmbientLight
+    {
+        get => _ambientLight;
+        set
+        {
+            Touch();
+            _ambientLight = value;
+        }
+    }
 
     /// <summary>Colour distant geometry fades into; the horizon colour.</summary>
-    public static Color FogColor { get; set; } = DefaultFog;
+    public static Color FogColor
+    {
+        get => _fogColor;
+        set
+        {
+            Touch();
+            _fogColor = value;
+        }
+    }
 
     /// <summary>Distance from the camera where fog begins and where it is complete.</summary>
     public static float FogStart { get; set; } = DefaultFogStart;
@@ -43,6 +61,7 @@ public static class ShaderGlobals
 
     public static void SetFloat(string name, float value)
     {
+        Touch();
         Floats[name] = value;
         Version++;
     }
@@ -51,6 +70,7 @@ public static class ShaderGlobals
 
     public static void SetVector(string name, Vector4 value)
     {
+        Touch();
         Vectors[name] = value;
         Version++;
     }
@@ -67,12 +87,15 @@ public static class ShaderGlobals
         return new Color(v.X, v.Y, v.Z, v.W);
     }
 
+    // The render world clears these when the host shuts down; make sure there is one to do it.
+    private static void Touch() => _ = RenderWorld.Current;
+
     internal static void Reset()
     {
         Floats.Clear();
         Vectors.Clear();
-        AmbientLight = DefaultAmbient;
-        FogColor = DefaultFog;
+        _ambientLight = DefaultAmbient;
+        _fogColor = DefaultFog;
         FogStart = DefaultFogStart;
         FogEnd = DefaultFogEnd;
         FogEnabled = true;

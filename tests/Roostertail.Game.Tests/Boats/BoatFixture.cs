@@ -53,6 +53,8 @@ public sealed class BoatFixture : IDisposable
 
     private void Build(float? rampZ, float rampHeight, float rampAngle, float rampX, float startZ)
     {
+        // The launch-time remote-settings read is not part of a race.
+        Var.firstRunInSession = false;
         Logic = new GameObject("GameLogic").AddComponent<GameLogic>();
         Logic.waterLayer = 1 << WaterLayer;
         Logic.groundLayers = (1 << WaterLayer) | (1 << Layers.Default);

@@ -32,6 +32,7 @@ public class ResourceManager : Component
         public AudioClip? midAir;
         public AudioClip? takeOff;
         public AudioClip? jumpRamp;
+        public AudioClip? confettiBurst;
     }
 
     public class Effects

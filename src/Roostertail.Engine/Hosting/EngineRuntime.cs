@@ -16,7 +16,12 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+<<<<<<< HEAD
         AudioListener.ResetVolume();
         RemoteSettings.Reset();
+=======
+        RemoteSettings.Reset();
+        AudioListener.ResetVolume();
+>>>>>>> boats
     }
 }

@@ -1,11 +1,28 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
 /// <summary>A boat's look and shop entry, carried by its template object; identified by the object's name.</summary>
 public class ShipSkin : Component
 {
+    /// <summary>Hull contact points; the boat copies their local positions.</summary>
+    public Transform? front;
+    public Transform? back;
+    public Transform? frontLeft;
+    public Transform? frontRight;
+    public float yOffset;
+    public List<ParticleSystem> localParticles = [];
+    public float bobFactor = 1f;
+    public List<ParticleSystem> boostParticles = [];
+    public List<ParticleSystem> specialBoostParticles = [];
+    public List<AudioClip> boostSounds = [];
+    public AudioClip? customEngineSound;
+
+    /// <summary>Extra colliders of the model, switched on only for a tumbling wreck.</summary>
+    public GameObject? colliderHolder;
     public List<BoatPower> powers = [];
+    public float fanSpeed;
 
     /// <summary>The first power of <paramref name="targetPower"/> in list order, or none.</summary>
     public BoatPower? GetSpecificPower(BoatPower.Type targetPower)
@@ -16,4 +33,6 @@ public class ShipSkin : Component
         }
         return null;
     }
+
+    public void AddFanSpeed(float acceleration) => fanSpeed += Time.DeltaTime * acceleration;
 }

@@ -43,6 +43,7 @@ internal sealed class ContactTracker
     }
 
     private static readonly ReportOrder Order = new();
+    private const uint TouchingMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
 
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly Stack<Pair> _pool = new();
@@ -82,7 +83,8 @@ internal sealed class ContactTracker
     {
         foreach (ref var contact in world.RawData.ActiveContacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Bits 0-3: valid now; bits 4-7: solved this step (a sliding contact breaks right after its solve).
+            if ((contact.UsageMask & TouchingMask) == 0) continue;
             if (!_shapeOwners.TryGetValue(contact.Key.Key1, out var slot1) || !_shapeOwners.TryGetValue(contact.Key.Key2, out var slot2)) continue;
             if (slot1 == slot2) continue;
             AddContact(ref contact, slot1, slot2);
@@ -184,10 +186,11 @@ internal sealed class ContactTracker
 
         Vector3 origin1 = slot1.Host!.Position;
         Vector3 origin2 = slot2.Host!.Position;
-        AddPoint(pair, ref contact.Contact0, contact.UsageMask & ContactData.MaskContact0, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact1, contact.UsageMask & ContactData.MaskContact1, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact2, contact.UsageMask & ContactData.MaskContact2, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact3, contact.UsageMask & ContactData.MaskContact3, origin1, origin2, flip);
+        var mask = contact.UsageMask | (contact.UsageMask >> 4);
+        AddPoint(pair, ref contact.Contact0, mask & ContactData.MaskContact0, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact1, mask & ContactData.MaskContact1, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact2, mask & ContactData.MaskContact2, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact3, mask & ContactData.MaskContact3, origin1, origin2, flip);
     }
 
     private static void AddPoint(Pair pair, ref ContactData.Contact c, uint used, Vector3 origin1, Vector3 origin2, bool flip)

@@ -16,12 +16,7 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
-<<<<<<< HEAD
         AudioListener.ResetVolume();
         RemoteSettings.Reset();
-=======
-        RemoteSettings.Reset();
-        AudioListener.ResetVolume();
->>>>>>> boats
     }
 }

@@ -20,6 +20,7 @@ public sealed class RaylibAudio : IWindowModule, IAudioBackend
     private readonly float[] _block = new float[BufferFrames * 2];
     private AudioStream _stream;
     private bool _streaming;
+    private long _blocksMixed;
 
     /// <summary>True once the device is open and the stream plays.</summary>
     public bool IsStreaming => _streaming;
@@ -63,6 +64,7 @@ public sealed class RaylibAudio : IWindowModule, IAudioBackend
         {
             mixer.Render(_block, SampleRate);
             UpdateStream();
+            _blocksMixed++;
         }
     }
 
@@ -74,6 +76,7 @@ public sealed class RaylibAudio : IWindowModule, IAudioBackend
             RL.StopAudioStream(_stream);
             RL.UnloadAudioStream(_stream);
             _streaming = false;
+            Log.Info($"Sound device closed after {_blocksMixed} mixed blocks of {BufferFrames} frames ({Time.UnscaledTime:0.0} s, {Time.FrameCount} frames).");
         }
         CloseDevice();
     }

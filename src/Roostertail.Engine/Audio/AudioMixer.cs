@@ -46,8 +46,8 @@ public sealed class AudioMixer
         if (voice.MixId != voice.Id)
         {
             voice.MixId = voice.Id;
-            voice.MixPosition = voice.Position;
-            voice.MixDone = !voice.Active;
+            voice.MixPosition = voice.StartPosition;
+            voice.MixDone = voice.Stopped;
             voice.MixGainLeft = gainLeft * voice.VolumeScale;
             voice.MixGainRight = gainRight * voice.VolumeScale;
         }
@@ -60,9 +60,20 @@ public sealed class AudioMixer
         }
         // A loop switched off mid-play plays to its end once.
         var looping = loop && voice.Active;
+        if (voice.MixPosition >= length || voice.MixPosition < 0)
+        {
+            if (!looping)
+            {
+                voice.MixDone = true;
+                return;
+            }
+            voice.MixPosition = ((voice.MixPosition % length) + length) % length;
+        }
         var step = (double)pitch * clip.SampleRate / outputRate;
-        var targetLeft = gainLeft * voice.VolumeScale;
-        var targetRight = gainRight * voice.VolumeScale;
+        // A voice held at pitch 0 would sit on one sample value: fade it out instead of leaving an offset.
+        var held = step <= 0.0 ? 0f : 1f;
+        var targetLeft = gainLeft * voice.VolumeScale * held;
+        var targetRight = gainRight * voice.VolumeScale * held;
         var gl = voice.MixGainLeft;
         var gr = voice.MixGainRight;
         var dl = (targetLeft - gl) / frames;

@@ -94,7 +94,7 @@ public sealed class AudioSource : Component
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Position of the main clip in seconds at pitch 1; setting it seeks (wrapped for a loop).</summary>
+    /// <summary>Position in the main clip, in seconds of the clip; setting it seeks (kept inside the clip; ignored when nothing plays).</summary>
     public float Time
     {
         get => Main.Active && _clip is not null ? (float)(Main.Position / _clip.SampleRate) : 0f;
@@ -150,25 +150,33 @@ public sealed class AudioSource : Component
             return;
         }
         OneShots ??= new AudioVoice[OneShotCapacity];
-        var slot = 0;
-        var oldest = -1.0;
-        for (var i = 0; i < OneShots.Length; i++)
+        IsPaused = false;
+        OneShots[FreeOneShotSlot(OneShots)].Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
+    }
+
+    // A slot the mixer has finished with, else one whose clip has ended, else the one furthest through.
+    private static int FreeOneShotSlot(AudioVoice[] slots)
+    {
+        var ended = -1;
+        var oldest = 0;
+        var oldestProgress = -1.0;
+        for (var i = 0; i < slots.Length; i++)
         {
-            if (!OneShots[i].Active)
+            ref readonly var v = ref slots[i];
+            if (!v.Active)
             {
-                slot = i;
-                break;
+                if (v.Clip is null || (v.MixDone && v.MixId == v.Id)) return i;
+                if (ended < 0) ended = i;
+                continue;
             }
-            // All busy: the one furthest through gives way.
-            var progress = OneShots[i].Clip is { Frames: > 0 } c ? OneShots[i].Position / c.Frames : 1.0;
-            if (progress > oldest)
+            var progress = v.Clip is { Frames: > 0 } c ? v.Position / c.Frames : 1.0;
+            if (progress > oldestProgress)
             {
-                oldest = progress;
-                slot = i;
+                oldestProgress = progress;
+                oldest = i;
             }
         }
-        IsPaused = false;
-        OneShots[slot].Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
+        return ended >= 0 ? ended : oldest;
     }
 
     /// <summary>Stops the clip and every one-shot and rewinds.</summary>

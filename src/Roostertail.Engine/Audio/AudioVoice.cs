@@ -3,12 +3,15 @@ namespace Roostertail.Engine;
 /// <summary>
 /// One playing clip of a source. The game side (<see cref="Position"/>) advances with frame time;
 /// the mixer keeps its own cursor, which restarts whenever <see cref="Id"/> changes (play, stop,
-/// seek) and otherwise runs on to the clip's end so a tail is never cut by frame timing.
+/// seek) and otherwise runs on to the clip's end, so neither a tail nor a clip shorter than a
+/// frame is lost to frame timing. Only <see cref="Stop"/> silences it early.
 /// </summary>
 internal struct AudioVoice
 {
     public AudioClip? Clip;
     public double Position;
+    public double StartPosition;
+    public bool Stopped;
     public float VolumeScale;
     public bool Active;
     public int StartFrame;
@@ -26,6 +29,8 @@ internal struct AudioVoice
     {
         Clip = clip;
         Position = position;
+        StartPosition = position;
+        Stopped = false;
         VolumeScale = volumeScale;
         Active = true;
         StartFrame = Time.FrameCount;
@@ -35,6 +40,7 @@ internal struct AudioVoice
     public void Stop()
     {
         Active = false;
+        Stopped = true;
         Position = 0;
         Id = ++_nextId;
     }

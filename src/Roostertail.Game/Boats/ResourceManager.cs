@@ -32,6 +32,9 @@ public class ResourceManager : Component
         public AudioClip? midAir;
         public AudioClip? takeOff;
         public AudioClip? jumpRamp;
+        public AudioClip? perfectSound;
+        public AudioClip? shopBuySkin;
+        public AudioClip? click;
     }
 
     public class Effects

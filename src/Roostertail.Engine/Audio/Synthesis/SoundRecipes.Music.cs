@@ -67,7 +67,7 @@ internal static partial class SoundRecipes
         for (var beat = 0; beat < beats; beat++)
         {
             var at = beat * Beat;
-            song.MixWrapped(beat % 2 == 0 ? kick : snare, beat % 2 == 0 ? 0.55f : 0.3f, at);
+            song.MixWrapped(beat % 2 == 0 ? kick : snare, beat % 2 == 0 ? 0.4f : 0.3f, at);
             for (var half = 0; half < 2; half++)
             {
                 var hat = Burst(0.035f, FilterKind.HighPass, 7000f, 0.7f, 90 + beat * 2 + half);

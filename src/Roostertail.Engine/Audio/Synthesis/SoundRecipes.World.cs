@@ -21,8 +21,8 @@ internal static partial class SoundRecipes
             .Normalize(0.5f);
 
     public static Signal BoostWhoosh() =>
-        Signal.Noise(0.9f, NoiseColor.Pink, 17).BandPass(new Sweep(350f, 3200f), 1.4f)
-            .Mix(Signal.Tone(Waveform.Saw, new Sweep(90f, 190f), 0.9f).LowPass(700f), 0.3f)
+        Signal.Noise(0.9f, NoiseColor.Pink, 17).BandPass(new Sweep(350f, 3200f), 1.4f).Gain(3f)
+            .Mix(Signal.Tone(Waveform.Saw, new Sweep(110f, 230f), 0.9f).LowPass(900f), 0.15f)
             .Envelope(new Adsr(0.25f, 0.1f, 0.8f, 0.5f))
             .Normalize(0.7f);
 
@@ -83,18 +83,19 @@ internal static partial class SoundRecipes
     {
         const float length = 1f, fade = 0.25f;
         var total = length + fade;
-        return Signal.Tone(Waveform.Saw, 60f, total).LowPass(650f, 0.9f)
-            .Mix(Signal.Tone(Waveform.Sine, 30f, total), 0.6f)
-            .Mix(Signal.Tone(Waveform.Square, 120f, total).LowPass(900f), 0.12f)
-            .Tremolo(15f, 0.35f)
-            .Mix(Signal.Noise(total, NoiseColor.Brown, 47).LowPass(400f), 0.25f)
+        // Harmonics up to about 1.5 kHz keep it audible on small speakers that lose the low putter.
+        return Signal.Tone(Waveform.Saw, 70f, total).LowPass(1500f, 0.9f)
+            .Mix(Signal.Tone(Waveform.Sine, 35f, total), 0.25f)
+            .Mix(Signal.Tone(Waveform.Square, 140f, total).LowPass(1200f), 0.2f)
+            .Tremolo(14f, 0.35f)
+            .Mix(Signal.Noise(total, NoiseColor.Pink, 47).BandPass(900f, 0.8f), 0.3f)
             .Saturate(1.2f)
             .MakeLoop(fade)
             .Normalize(0.6f);
     }
 
     /// <summary>Water rushing under the hull, with slow swells.</summary>
-    public static Signal WaterLoop() => Water(4f, 53, 1400f);
+    public static Signal WaterLoop() => Water(4f, 53, 2400f);
 
     /// <summary>Wind in the air; loud enough to read as speed, soft enough to sit under everything.</summary>
     public static Signal WindLoop()
@@ -111,7 +112,7 @@ internal static partial class SoundRecipes
     /// <summary>Shore and waves: the ambience of an ordinary level.</summary>
     public static Signal AmbientSea()
     {
-        var sea = Water(8f, 61, 900f);
+        var sea = Water(8f, 61, 1500f);
         float[] laps = [0.7f, 2.2f, 3.4f, 5.1f, 6.6f, 7.6f];
         for (var i = 0; i < laps.Length; i++)
         {
@@ -138,7 +139,9 @@ internal static partial class SoundRecipes
         var total = length + fade;
         // Swells at 2 and 3 cycles per loop so they line up at the join.
         return Signal.Noise(total, NoiseColor.Pink, seed).LowPass(brightness, 0.6f)
-            .Mix(Signal.Noise(total, NoiseColor.Brown, seed + 1).LowPass(500f), 0.5f)
+            .Mix(Signal.Noise(total, NoiseColor.Brown, seed + 1).LowPass(500f), 0.3f)
+            .Mix(Signal.Noise(total, NoiseColor.White, seed + 2).BandPass(brightness * 1.8f, 0.7f), 0.06f)
+            .HighPass(40f)
             .Tremolo(2f / length, 0.3f)
             .Tremolo(3f / length, 0.2f)
             .MakeLoop(fade)

@@ -15,6 +15,7 @@ public readonly record struct Sweep(float From, float To, SweepCurve Curve = Swe
     /// <summary>The value at <paramref name="t"/> (0…1) of the way.</summary>
     public float At(float t)
     {
+        if (From == To) return From;
         t = Math.Clamp(t, 0f, 1f);
         if (Curve == SweepCurve.Exponential && From > 0f && To > 0f) return From * MathF.Pow(To / From, t);
         return From + (To - From) * t;

@@ -22,11 +22,12 @@ public sealed class SynthSoundsTests
     }
 
     [Fact]
-    public void OneTimeSoundsEndInSilence()
+    public void OneTimeSoundsStartAndEndInSilence()
     {
         foreach (var name in SynthSounds.Names.Where(n => !SynthSounds.LoopNames.Contains(n)))
         {
             var samples = SynthSounds.Get(name).Samples;
+            Assert.True(MathF.Abs(samples[0]) < 0.02f, $"{name} starts at {samples[0]}");
             var tail = samples[^(samples.Length / 50)..];
             var tailPeak = 0f;
             foreach (var s in tail) tailPeak = MathF.Max(tailPeak, MathF.Abs(s));

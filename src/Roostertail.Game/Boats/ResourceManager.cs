@@ -35,6 +35,7 @@ public class ResourceManager : Component
         public AudioClip? perfectSound;
         public AudioClip? shopBuySkin;
         public AudioClip? click;
+        public AudioClip? confettiBurst;
     }
 
     public class Effects

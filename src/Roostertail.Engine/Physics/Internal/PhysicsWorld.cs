@@ -24,6 +24,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<Arbiter> _arbiterScratch = [];
     private int _nextColliderId = 1;
     private bool _stepping;
+    private RigidBody? _leaving;
 
     private PhysicsWorld()
     {
@@ -110,11 +111,19 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (rb.Live is not { } s) return;
         rb.Remember(s.Body.Velocity, s.Body.AngularVelocity);
-        foreach (var slot in s.Colliders.ToArray())
+        _leaving = rb;
+        try
         {
-            Detach(slot.Owner);
-            // A collider still switched on falls back to the next body up, or stands still.
-            if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
+            foreach (var slot in s.Colliders.ToArray())
+            {
+                Detach(slot.Owner);
+                // A collider still switched on falls back to the next body up, or stands still.
+                if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
+            }
+        }
+        finally
+        {
+            _leaving = null;
         }
         var last = _bodies.Count - 1;
         var moved = _bodies[last];
@@ -420,13 +429,13 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (slot.Body?.Live is { } s && !slot.Body.IsKinematic) UpdateMass(s);
     }
 
-    private static RigidBody? FindBody(Collider collider)
+    private RigidBody? FindBody(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.GameObject.ComponentList)
             {
-                if (c is RigidBody rb && !rb.Destroyed && rb.EnabledFlag) return rb;
+                if (c is RigidBody rb && rb != _leaving && !rb.Destroyed && rb.EnabledFlag) return rb;
             }
         }
         return null;

@@ -108,7 +108,7 @@ public abstract class Collider : Component
     internal virtual bool TryMoveShapes(ColliderSlot slot, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (scale != slot.BuiltScale || slot.Shapes.Count != 1) return false;
-        _ = CreatePrimitiveOffset(scale, out var center, out var axis);
+        PrimitiveOffset(out var center, out var axis);
         Place(position, rotation, scale, center, axis, out var t, out var r);
         if (slot.Shapes[0] is OwnedTransformedShape moved)
         {
@@ -119,10 +119,8 @@ public abstract class Collider : Component
         return IsIdentity(t, r);
     }
 
-    /// <summary>The centre and axis rotation a primitive uses; no shape is made.</summary>
-    internal abstract bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis);
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+    /// <summary>The centre and axis rotation the primitive uses in the collider's frame.</summary>
+    internal abstract void PrimitiveOffset(out Vector3 center, out Quaternion axis);
 
     private static void Place(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 center, Quaternion axis, out Vector3 t, out Quaternion r)
     {

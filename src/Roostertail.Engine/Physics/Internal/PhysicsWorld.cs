@@ -65,7 +65,7 @@ internal sealed class PhysicsWorld : IEngineSystem
             PrepareBodies(dt);
             Tracker.BeginStep();
             if (_bodies.Count > 0) World.Step(dt, false);
-            WriteBack(dt);
+            WriteBack();
             Tracker.Collect(World);
         }
         finally
@@ -97,14 +97,13 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void AddBody(RigidBody rb)
     {
-        var s = EnsureBody(rb);
+        EnsureBody(rb);
         // Colliders that joined before the body was switched on belong to it now.
         var colliders = rb.GetComponentsInChildren<Collider>();
         foreach (var c in colliders)
         {
             if (c.IsActiveAndEnabled && c.LiveSlot is { Attached: true } slot && slot.Body != rb && FindBody(c) == rb) Rebind(c);
         }
-        _ = s;
     }
 
     public void RemoveBody(RigidBody rb)
@@ -306,7 +305,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         body.AngularVelocity = w;
     }
 
-    private void WriteBack(float dt)
+    private void WriteBack()
     {
         foreach (var s in _bodies)
         {
@@ -333,7 +332,6 @@ internal sealed class PhysicsWorld : IEngineSystem
             t.SetPositionAndRotation(body.Position, body.Orientation);
             s.TransformVersion = t.Version;
         }
-        _ = dt;
     }
 
     private static Vector3 ClampSpin(Vector3 w, float max)
@@ -570,6 +568,4 @@ internal sealed class PhysicsWorld : IEngineSystem
     }
 
     public IReadOnlyList<BodyState> Bodies => _bodies;
-
-    internal static Vector3 ToVector(JVector v) => v;
 }

@@ -7,6 +7,7 @@ internal static class HarnessModules
 {
     public static void AddTo(RaylibHost host)
     {
-        _ = host;
+        host.Modules.Add(new RaylibAudio());
+        host.Modules.Add(new SceneRenderer());
     }
 }

@@ -16,5 +16,14 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+        AudioListener.ResetVolume();
+        RemoteSettings.Reset();
+        GamesServices.Reset();
+        LocalNotifications.Reset();
+        UrlOpener.Reset();
+        Reachability.Reset();
+        Haptics.Reset();
+        Clock.Reset();
+        Analytics.Reset();
     }
 }

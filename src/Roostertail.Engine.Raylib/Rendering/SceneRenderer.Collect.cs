@@ -1,0 +1,130 @@
+using System.Numerics;
+using Roostertail.Engine.Rendering;
+using SceneCamera = Roostertail.Engine.Rendering.Camera;
+
+namespace Roostertail.Engine.Raylib;
+
+// Gathering what one camera draws.
+public sealed partial class SceneRenderer
+{
+    private void Collect(RenderWorld world, SceneCamera camera)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var mask = camera.CullingMask;
+
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer is not MeshRenderer mr || !Layers.Contains(mask, mr.GameObject.Layer)) continue;
+            if (mr.Batch is { } batch && batch.IsActiveAndEnabled && batch.Covers(mr)) continue;
+            var mesh = mr.Mesh;
+            if (mesh is null || mesh.IndexCount == 0) continue;
+            var model = mr.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transform(model);
+            if (!InView(camera, bounds)) continue;
+            _renderers++;
+            Add(new DrawItem
+            {
+                Gpu = _meshes.Get(mesh),
+                Model = model,
+                Material = mr.SharedMaterial ?? _defaultMaterial,
+                IndexCount = -1,
+                Distance = Vector3.Distance(bounds.Center, _frame.Eye),
+            });
+        }
+
+        foreach (var batch in world.Batches)
+        {
+            foreach (var group in batch.Groups)
+            {
+                if (Layers.Contains(mask, group.Layer)) CollectGroup(batch, group, camera);
+            }
+        }
+
+        _opaque.Sort(OpaqueOrder.Instance);
+        _transparent.Sort(TransparentOrder.Instance);
+    }
+
+    // Visible sources that sit next to each other in the combined mesh go out as one draw call.
+    private void CollectGroup(StaticBatch batch, StaticBatchGroup group, SceneCamera camera)
+    {
+        var material = group.Material ?? _defaultMaterial;
+        GpuMesh? gpu = null;
+        int runStart = -1, runEnd = -1;
+        var runBounds = default(Bounds);
+        var ranges = group.Ranges;
+        for (var i = 0; i < ranges.Count; i++)
+        {
+            var range = ranges[i];
+            var source = range.Source;
+            var visible = source.IsActiveAndEnabled && batch.Covers(source) && InView(camera, range.WorldBounds);
+            if (visible)
+            {
+                _renderers++;
+                if (runStart < 0)
+                {
+                    runStart = range.IndexStart;
+                    runBounds = range.WorldBounds;
+                }
+                else
+                {
+                    runBounds = runBounds.Encapsulate(range.WorldBounds);
+                }
+                runEnd = range.IndexStart + range.IndexCount;
+                continue;
+            }
+            if (runStart >= 0)
+            {
+                gpu ??= _meshes.Get(group.Mesh);
+                AddRun(gpu, material, runStart, runEnd, runBounds);
+                runStart = -1;
+            }
+        }
+        if (runStart >= 0)
+        {
+            gpu ??= _meshes.Get(group.Mesh);
+            AddRun(gpu, material, runStart, runEnd, runBounds);
+        }
+    }
+
+    private void AddRun(GpuMesh gpu, Material material, int start, int end, Bounds bounds)
+    {
+        if (!gpu.SingleChunk) return;
+        Add(new DrawItem
+        {
+            Gpu = gpu,
+            Model = Matrix4x4.Identity,
+            Identity = true,
+            Material = material,
+            IndexStart = start,
+            IndexCount = end - start,
+            Distance = Vector3.Distance(bounds.Center, _frame.Eye),
+        });
+    }
+
+    private void Add(in DrawItem item)
+    {
+        var m = item.Material;
+        var transparent = m.IsTransparent || m.GetFloat(Material.VisibilityName) < 0.999f;
+        (transparent ? _transparent : _opaque).Add(item);
+    }
+
+    // Culling tests the box where the bend draws it: lowered, and stretched by the bend across it.
+    private bool InView(SceneCamera camera, Bounds bounds)
+    {
+        if (!camera.FrustumCulling) return true;
+        var c = _frame.Curvature;
+        if (c != 0f)
+        {
+            var center = bounds.Center;
+            var dx = center.X - _frame.Eye.X;
+            var dz = center.Z - _frame.Eye.Z;
+            var d = MathF.Sqrt(dx * dx + dz * dz);
+            var r = MathF.Sqrt(bounds.Extents.X * bounds.Extents.X + bounds.Extents.Z * bounds.Extents.Z);
+            var drop = c * d * d;
+            var spread = MathF.Abs(c) * (2f * d * r + r * r);
+            bounds = new Bounds(center with { Y = center.Y - drop }, bounds.Extents with { Y = bounds.Extents.Y + spread });
+        }
+        return camera.IsVisible(bounds);
+    }
+}

@@ -1,0 +1,291 @@
+namespace Roostertail.Engine.Raylib;
+
+/// <summary>
+/// GLSL 330 for the scene. Every vertex stage bends the world: y drops by curvature × the
+/// squared horizontal distance from the eye, so the horizon curves away. Every fragment stage
+/// fogs toward the horizon colour.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string Bend = """
+        uniform vec3 _CameraPos;
+        uniform float _WorldCurvature;
+        uniform float _Curve;
+
+        vec3 bend(vec3 world)
+        {
+            vec2 d = world.xz - _CameraPos.xz;
+            world.y -= _WorldCurvature * _Curve * dot(d, d);
+            return world;
+        }
+        """;
+
+    private const string Fog = """
+        uniform vec4 _FogColor;
+        uniform vec2 _FogRange;
+
+        vec3 fog(vec3 color, float dist)
+        {
+            float f = clamp((dist - _FogRange.x) / max(_FogRange.y - _FogRange.x, 0.001), 0.0, 1.0);
+            return mix(color, _FogColor.rgb, f * f * (3.0 - 2.0 * f) * _FogColor.a);
+        }
+        """;
+
+    private const string Surface = """
+        uniform vec4 _Color;
+        uniform vec4 _ColorMult;
+        uniform float _Visibility;
+        uniform float _Grayscale;
+
+        vec4 tint(vec4 base)
+        {
+            vec4 c = base * _Color * _ColorMult;
+            float luma = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            c.rgb = mix(c.rgb, vec3(luma), clamp(_Grayscale, 0.0, 1.0));
+            c.a *= _Visibility;
+            return c;
+        }
+        """;
+
+    public const string MeshVertex = "#version 330\n" + Bend + """
+
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 matViewProj;
+
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragDist;
+
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragDist = distance(world, _CameraPos);
+            world = bend(world);
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            gl_Position = matViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + Fog + Surface + """
+
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragDist;
+
+        uniform vec4 _SunlightColor;
+        uniform vec4 _SunlightDirection;
+        uniform vec4 _AmbientColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = tint(fragColor);
+            vec3 n = normalize(fragNormal);
+            // A little wrap keeps the shaded sides of low-poly shapes from going flat grey.
+            float diffuse = max(dot(n, normalize(_SunlightDirection.xyz)) * 0.85 + 0.15, 0.0);
+            vec3 light = _AmbientColor.rgb + _SunlightColor.rgb * diffuse;
+            finalColor = vec4(fog(c.rgb * light, fragDist), c.a);
+        }
+        """;
+
+    public const string UnlitFragment = "#version 330\n" + Fog + Surface + """
+
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragDist;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 c = tint(fragColor);
+            finalColor = vec4(fog(c.rgb, fragDist), c.a);
+        }
+        """;
+
+    public const string WaterVertex = "#version 330\n" + Bend + """
+
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 matViewProj;
+        uniform float _Height;
+        uniform float _Time;
+
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragUV;
+        out float fragDist;
+        out float fragCrest;
+
+        void main()
+        {
+            // Modelled wave height scales with _Height (0 flat … 1 as built).
+            vec3 local = vec3(vertexPosition.x, vertexPosition.y * _Height, vertexPosition.z);
+            vec3 world = (matModel * vec4(local, 1.0)).xyz;
+            float ripple = sin(world.x * 0.55 + _Time * 1.3) * 0.06 + sin(world.z * 0.42 - _Time * 1.7) * 0.07;
+            world.y += ripple;
+            fragWorld = world;
+            fragDist = distance(world, _CameraPos);
+            fragCrest = vertexPosition.y * _Height;
+            world = bend(world);
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor;
+            fragUV = vertexTexCoord;
+            gl_Position = matViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    public const string WaterFragment = "#version 330\n" + Fog + Surface + """
+
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragUV;
+        in float fragDist;
+        in float fragCrest;
+
+        uniform vec4 _WaterColor;
+        uniform vec4 _FoamColor;
+        uniform vec4 _ShoreFoamColor;
+        uniform float _ShoreFoamWidth;
+        uniform vec4 _SunlightColor;
+        uniform vec4 _SunlightDirection;
+        uniform vec4 _AmbientColor;
+        uniform float _Time;
+        uniform vec3 _CameraPos;
+
+        out vec4 finalColor;
+
+        float waves(vec2 p)
+        {
+            return sin(p.x * 1.7 + _Time * 1.9) * 0.5 + sin(p.y * 1.3 - _Time * 1.4 + p.x * 0.4) * 0.5
+                 + sin((p.x + p.y) * 2.9 + _Time * 2.6) * 0.25;
+        }
+
+        void main()
+        {
+            vec2 p = fragWorld.xz;
+            float w = waves(p);
+            // Slope of the ripple pattern tilts the normal for a shimmer in the sunlight.
+            float e = 0.15;
+            vec3 rippleNormal = normalize(vec3(waves(p - vec2(e, 0.0)) - waves(p + vec2(e, 0.0)), 6.0, waves(p - vec2(0.0, e)) - waves(p + vec2(0.0, e))));
+            vec3 n = normalize(normalize(fragNormal) + rippleNormal - vec3(0.0, 1.0, 0.0));
+            vec3 l = normalize(_SunlightDirection.xyz);
+            float diffuse = max(dot(n, l) * 0.6 + 0.4, 0.0);
+            vec3 base = tint(fragColor * _WaterColor).rgb;
+            vec3 color = base * (_AmbientColor.rgb + _SunlightColor.rgb * diffuse);
+
+            vec3 view = normalize(_CameraPos - fragWorld);
+            float spec = pow(max(dot(reflect(-l, n), view), 0.0), 60.0);
+            color += _SunlightColor.rgb * spec * 0.6;
+
+            // Foam flecks on the ripple peaks and on the crest of raised waves.
+            float fleck = smoothstep(1.05, 1.2, w);
+            float crest = smoothstep(0.6, 1.2, fragCrest);
+            color = mix(color, _FoamColor.rgb, clamp(fleck * 0.55 + crest * 0.8, 0.0, 1.0));
+            if (_ShoreFoamWidth > 0.0)
+            {
+                float edge = min(fragUV.x, 1.0 - fragUV.x);
+                float shore = 1.0 - smoothstep(0.0, _ShoreFoamWidth, edge + w * 0.01);
+                color = mix(color, _ShoreFoamColor.rgb, shore);
+            }
+            finalColor = vec4(fog(color, fragDist), _Visibility * _Color.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 fragNdc;
+
+        void main()
+        {
+            fragNdc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragNdc;
+
+        uniform vec4 _backgroundTopColor;
+        uniform vec4 _backgroundBottomColor;
+        uniform vec3 _CamForward;
+        uniform vec3 _CamRight;
+        uniform vec3 _CamUp;
+        uniform vec2 _TanHalf;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 dir = normalize(_CamForward + _CamRight * fragNdc.x * _TanHalf.x + _CamUp * fragNdc.y * _TanHalf.y);
+            float t = clamp(dir.y / 0.45, 0.0, 1.0);
+            t = t * t * (3.0 - 2.0 * t);
+            finalColor = vec4(mix(_backgroundBottomColor.rgb, _backgroundTopColor.rgb, t), 1.0);
+        }
+        """;
+
+    public const string ParticleVertex = "#version 330\n" + Bend + """
+
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 matViewProj;
+
+        out vec2 fragUV;
+        out vec4 fragColor;
+        out float fragDist;
+
+        void main()
+        {
+            fragDist = distance(vertexPosition, _CameraPos);
+            fragUV = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = matViewProj * vec4(bend(vertexPosition), 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = "#version 330\n" + Fog + """
+
+        in vec2 fragUV;
+        in vec4 fragColor;
+        in float fragDist;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            // UV x beyond 1 marks a square sprite; below, a soft round dot.
+            float alpha;
+            vec2 uv = fragUV;
+            if (uv.x > 1.5)
+            {
+                alpha = 1.0;
+            }
+            else
+            {
+                float r = length(uv * 2.0 - 1.0);
+                alpha = 1.0 - smoothstep(0.55, 1.0, r);
+            }
+            if (alpha <= 0.01) discard;
+            finalColor = vec4(fog(fragColor.rgb, fragDist), fragColor.a * alpha);
+        }
+        """;
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Roostertail.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry with per-vertex normals, colours and UVs. Triangles wind clockwise seen
+/// from their front. Every change bumps <see cref="Version"/> so the renderer re-uploads.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uvs = [];
+    private int[] _indices = [];
+
+    public Mesh(string name = "Mesh")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Changes whenever the geometry changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Box around all positions, recomputed when positions are set.</summary>
+    public Bounds Bounds { get; private set; }
+
+    public int VertexCount => _positions.Length;
+    public int IndexCount => _indices.Length;
+    public int TriangleCount => _indices.Length / 3;
+
+    public IReadOnlyList<Vector3> Positions => _positions;
+    public IReadOnlyList<Vector3> Normals => _normals;
+    public IReadOnlyList<Color> Colors => _colors;
+    public IReadOnlyList<Vector2> Uvs => _uvs;
+    public IReadOnlyList<int> Indices => _indices;
+
+    internal Vector3[] PositionArray => _positions;
+    internal Vector3[] NormalArray => _normals;
+    internal Color[] ColorArray => _colors;
+    internal Vector2[] UvArray => _uvs;
+    internal int[] IndexArray => _indices;
+
+    /// <summary>
+    /// Replaces the geometry. Missing normals are computed flat from the triangles, missing colours
+    /// are white, missing UVs are zero. Indices must come in threes and point at existing vertices.
+    /// </summary>
+    public void SetGeometry(
+        ReadOnlySpan<Vector3> positions,
+        ReadOnlySpan<int> indices,
+        ReadOnlySpan<Vector3> normals = default,
+        ReadOnlySpan<Color> colors = default,
+        ReadOnlySpan<Vector2> uvs = default)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Index count {indices.Length} is not a multiple of 3.", nameof(indices));
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)positions.Length) throw new ArgumentException($"Index {i} is outside the {positions.Length} vertices.", nameof(indices));
+        }
+        CheckLength(normals.Length, positions.Length, nameof(normals));
+        CheckLength(colors.Length, positions.Length, nameof(colors));
+        CheckLength(uvs.Length, positions.Length, nameof(uvs));
+
+        _positions = positions.ToArray();
+        _indices = indices.ToArray();
+        _colors = colors.IsEmpty ? Filled(positions.Length, Color.White) : colors.ToArray();
+        _uvs = uvs.IsEmpty ? new Vector2[positions.Length] : uvs.ToArray();
+        _normals = normals.IsEmpty ? ComputeNormals(_positions, _indices) : normals.ToArray();
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Recolours every vertex (keeps the geometry).</summary>
+    public void SetColors(ReadOnlySpan<Color> colors)
+    {
+        CheckLength(colors.Length, _positions.Length, nameof(colors));
+        if (colors.IsEmpty && _positions.Length > 0) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
+        _colors = colors.ToArray();
+        Version++;
+    }
+
+    /// <summary>Moves vertices (same count); bounds follow.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != _positions.Length) throw new ArgumentException($"Expected {_positions.Length} positions, got {positions.Length}.", nameof(positions));
+        _positions = positions.ToArray();
+        RecalculateBounds();
+        Version++;
+    }
+
+    public void RecalculateNormals()
+    {
+        _normals = ComputeNormals(_positions, _indices);
+        Version++;
+    }
+
+    public void Clear() => SetGeometry([], []);
+
+    public Mesh Clone(string? name = null)
+    {
+        var copy = new Mesh(name ?? Name);
+        copy.SetGeometry(_positions, _indices, _normals, _colors, _uvs);
+        return copy;
+    }
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+
+    private void RecalculateBounds()
+    {
+        if (_positions.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = _positions[0];
+        var max = _positions[0];
+        foreach (var p in _positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    private static void CheckLength(int length, int expected, string name)
+    {
+        if (length != 0 && length != expected) throw new ArgumentException($"{name} has {length} entries for {expected} vertices.", name);
+    }
+
+    private static Color[] Filled(int count, Color color)
+    {
+        var array = new Color[count];
+        Array.Fill(array, color);
+        return array;
+    }
+
+    // Area-weighted average of the faces around each vertex; clockwise fronts in a left-handed frame.
+    private static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
+    {
+        var normals = new Vector3[positions.Length];
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            var n = FaceNormal(positions[a], positions[b], positions[c]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (var i = 0; i < normals.Length; i++)
+        {
+            var l = normals[i].Length();
+            normals[i] = l > 1e-12f ? normals[i] / l : Vector3.UnitY;
+        }
+        return normals;
+    }
+
+    /// <summary>Unnormalised normal of a clockwise-front triangle in the game's left-handed frame.</summary>
+    internal static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
+}

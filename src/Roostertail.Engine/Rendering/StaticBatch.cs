@@ -1,0 +1,61 @@
+namespace Roostertail.Engine.Rendering;
+
+/// <summary>
+/// Meshes combined by <see cref="StaticBatching.Combine"/>: one world-space mesh per material and
+/// layer. Each source keeps its index range, so a switched-off source stops drawing while the
+/// visible neighbours still go out in one draw call.
+/// </summary>
+public sealed class StaticBatch : Component
+{
+    private readonly List<StaticBatchGroup> _groups = [];
+
+    public IReadOnlyList<StaticBatchGroup> Groups => _groups;
+
+    /// <summary>How many renderers this batch draws in their place.</summary>
+    public int SourceCount { get; private set; }
+
+    internal void AddGroup(StaticBatchGroup group)
+    {
+        _groups.Add(group);
+        SourceCount += group.Ranges.Count;
+    }
+
+    /// <summary>Whether the batch still draws <paramref name="renderer"/>: false once its mesh or material was swapped.</summary>
+    public bool Covers(MeshRenderer renderer)
+    {
+        if (renderer.Batch != this || renderer.BatchGroup is not { } group) return false;
+        var range = group.Ranges[renderer.BatchRange];
+        return ReferenceEquals(range.Mesh, renderer.Mesh) && ReferenceEquals(group.Material, renderer.SharedMaterial);
+    }
+
+    protected internal override void OnEnable() => RenderWorld.Add(RenderWorld.Current.Batches, this);
+
+    protected internal override void OnDisable() => RenderWorld.Current.Batches.Remove(this);
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var group in _groups)
+        {
+            foreach (var range in group.Ranges)
+            {
+                if (range.Source.Batch == this)
+                {
+                    range.Source.Batch = null;
+                    range.Source.BatchGroup = null;
+                }
+            }
+        }
+    }
+}
+
+/// <summary>One combined mesh of a batch and the index range of each source in it.</summary>
+public sealed class StaticBatchGroup(Material? material, int layer, Mesh mesh, IReadOnlyList<StaticBatchRange> ranges)
+{
+    public Material? Material { get; } = material;
+    public int Layer { get; } = layer;
+    public Mesh Mesh { get; } = mesh;
+    public IReadOnlyList<StaticBatchRange> Ranges { get; } = ranges;
+}
+
+/// <summary>A source renderer's triangles inside a combined mesh, and the mesh it had when combined.</summary>
+public readonly record struct StaticBatchRange(MeshRenderer Source, Mesh Mesh, int IndexStart, int IndexCount, Bounds WorldBounds);

@@ -71,11 +71,12 @@ public abstract class Collider : Component
 
     internal ColliderSlot? LiveSlot => _slot is { } s && s.Owner == this ? s : null;
 
-    internal ColliderSlot GetOrCreateSlot(Func<Collider, ColliderSlot> create)
+    internal ColliderSlot? SlotIn(PhysicsWorld world) => LiveSlot is { } slot && slot.World == world ? slot : null;
+
+    internal ColliderSlot Adopt(ColliderSlot slot)
     {
-        if (LiveSlot is { } slot) return slot;
-        _slot = create(this);
-        return _slot;
+        _slot = slot;
+        return slot;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.Attach(this);
@@ -90,7 +91,9 @@ public abstract class Collider : Component
     /// <summary>Shape changed (size, centre, axis): rebuild it in place of the old one.</summary>
     protected void ShapeChanged()
     {
-        if (LiveSlot is { Attached: true }) PhysicsWorld.Instance.RebuildShapes(this);
+        if (LiveSlot is not { } slot) return;
+        if (slot.Attached) PhysicsWorld.Instance.RebuildShapes(this);
+        else PhysicsWorld.Current?.ForgetBuiltShapes(this);
     }
 
     /// <summary>The primitive at the collider's origin, sized for <paramref name="scale"/>; <paramref name="center"/> and <paramref name="axis"/> place it in the collider's frame.</summary>

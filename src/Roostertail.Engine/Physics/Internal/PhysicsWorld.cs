@@ -79,7 +79,12 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         GameObject.LayerChanged -= OnLayerChanged;
         Tracker.Clear();
-        foreach (var b in _bodies) b.Owner.SetState(null);
+        foreach (var slot in _statics) slot.Attached = false;
+        foreach (var b in _bodies)
+        {
+            foreach (var slot in b.Colliders) slot.Attached = false;
+            b.Owner.SetState(null);
+        }
         _bodies.Clear();
         _statics.Clear();
         _shapeOwners.Clear();
@@ -342,15 +347,19 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     // ---- colliders ----
 
+    private ColliderSlot SlotOf(Collider collider) =>
+        collider.SlotIn(this) ?? collider.Adopt(new ColliderSlot(collider, _nextColliderId++, this));
+
     public void Attach(Collider collider)
     {
-        var slot = collider.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
+        var slot = SlotOf(collider);
         if (slot.Attached) return;
         var rb = FindBody(collider);
         slot.Layer = collider.GameObject.Layer;
         slot.IsTrigger = collider.IsTrigger;
         if (rb is not null)
         {
+            DropStaticHost(slot);
             var s = EnsureBody(rb);
             slot.Body = rb;
             slot.Host = s.Body;
@@ -365,18 +374,34 @@ internal sealed class PhysicsWorld : IEngineSystem
         else
         {
             var t = collider.Transform;
-            var host = World.CreateRigidBody();
-            host.MotionType = MotionType.Static;
+            var scale = t.LossyScale;
+            // A static collider keeps its body and shapes while switched off; coming back is a re-insert.
+            var reuse = slot.OwnsHost && slot.Host is not null && slot.Shapes.Count > 0 && scale == slot.BuiltScale;
+            if (!reuse)
+            {
+                DropStaticHost(slot);
+                var created = World.CreateRigidBody();
+                created.MotionType = MotionType.Static;
+                created.Tag = slot;
+                slot.Host = created;
+                slot.OwnsHost = true;
+            }
+            var host = slot.Host!;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
-            host.Tag = slot;
             slot.Body = null;
-            slot.Host = host;
-            slot.OwnsHost = true;
             slot.OnBodyObject = false;
-            slot.BuiltScale = t.LossyScale;
             slot.TransformVersion = t.Version;
-            BuildInto(slot, Vector3.Zero, Quaternion.Identity);
+            if (reuse)
+            {
+                AddShapes(slot);
+            }
+            else
+            {
+                slot.BuiltScale = scale;
+                BuildInto(slot, Vector3.Zero, Quaternion.Identity);
+            }
+            slot.StaticIndex = _statics.Count;
             _statics.Add(slot);
         }
         slot.Attached = true;
@@ -386,20 +411,53 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (collider.LiveSlot is not { Attached: true } slot) return;
         Tracker.EndPairsOf(slot);
-        RemoveShapes(slot);
         if (slot.OwnsHost)
         {
-            _statics.Remove(slot);
-            World.Remove(slot.Host!);
+            TakeShapesOut(slot);
+            var last = _statics[^1];
+            _statics[slot.StaticIndex] = last;
+            last.StaticIndex = slot.StaticIndex;
+            _statics.RemoveAt(_statics.Count - 1);
+            slot.StaticIndex = -1;
         }
-        else if (slot.Body?.Live is { } s)
+        else
         {
-            s.Colliders.Remove(slot);
-            if (!slot.Body.IsKinematic) UpdateMass(s);
+            RemoveShapes(slot);
+            if (slot.Body?.Live is { } s)
+            {
+                s.Colliders.Remove(slot);
+                if (!slot.Body.IsKinematic) UpdateMass(s);
+            }
+            slot.Host = null;
         }
         slot.Attached = false;
         slot.Body = null;
+    }
+
+    /// <summary>Shapes leave the world but stay built, for a static collider that may come back.</summary>
+    private void TakeShapesOut(ColliderSlot slot)
+    {
+        var host = slot.Host!;
+        foreach (var shape in slot.Shapes)
+        {
+            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+    }
+
+    private void DropStaticHost(ColliderSlot slot)
+    {
+        if (!slot.OwnsHost || slot.Host is null) return;
+        World.Remove(slot.Host);
         slot.Host = null;
+        slot.OwnsHost = false;
+        slot.Shapes.Clear();
+    }
+
+    /// <summary>The collider's shape settings changed while it was switched off: build afresh next time.</summary>
+    public void ForgetBuiltShapes(Collider collider)
+    {
+        if (collider.LiveSlot is { Attached: false } slot) DropStaticHost(slot);
     }
 
     /// <summary>A collider destroyed for good: drop its ignore entries too.</summary>
@@ -407,6 +465,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (collider.LiveSlot is not { } slot) return;
         Detach(collider);
+        DropStaticHost(slot);
         Filter.ForgetCollider(slot.Id);
     }
 
@@ -441,7 +500,13 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private void BuildInto(ColliderSlot slot, Vector3 position, Quaternion rotation)
     {
+        slot.Shapes.Clear();
         slot.Owner.BuildShapes(slot, position, rotation, slot.BuiltScale);
+        AddShapes(slot);
+    }
+
+    private void AddShapes(ColliderSlot slot)
+    {
         foreach (var shape in slot.Shapes)
         {
             slot.Host!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -541,8 +606,8 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
-        var sa = a.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
-        var sb = b.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
+        var sa = SlotOf(a);
+        var sb = SlotOf(b);
         Filter.SetPairIgnored(sa.Id, sb.Id, ignore);
         if (ignore && sa.Attached) DropFilteredContacts(sa.Host!);
     }

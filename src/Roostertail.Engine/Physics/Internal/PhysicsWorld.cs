@@ -197,11 +197,14 @@ internal sealed class PhysicsWorld : IEngineSystem
         return total > 0f ? weighted / total : Vector3.Zero;
     }
 
+    /// <summary>Puts the body where its object now is. Only what changed is written: each write drops the body's cached contacts.</summary>
     public static void Teleport(BodyState s)
     {
         var t = s.Owner.Transform;
-        s.Body.Position = t.Position;
-        s.Body.Orientation = t.Rotation;
+        Vector3 position = t.Position;
+        var rotation = t.Rotation;
+        if (position != (Vector3)s.Body.Position) s.Body.Position = position;
+        if (rotation != (Quaternion)s.Body.Orientation) s.Body.Orientation = rotation;
         s.TransformVersion = t.Version;
         s.MoveTarget = null;
         s.RotateTarget = null;

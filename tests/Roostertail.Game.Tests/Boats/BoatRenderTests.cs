@@ -32,16 +32,16 @@ public class BoatRenderTests
     }
 
     [Fact]
-    public void Mid_flight_after_a_big_ramp_the_jet_ski_is_in_the_sky_over_its_shadow()
+    public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_in_the_sky()
     {
         if (FindOnPath("xvfb-run") is null)
         {
             Console.WriteLine("xvfb-run is not installed: render test skipped.");
             return;
         }
-        var image = Screenshot("boat-flight", 4.5f) ?? Screenshot("boat-flight", 4.5f) ?? throw new InvalidOperationException(_lastError);
+        var image = Screenshot("boat-flight", 7f) ?? Screenshot("boat-flight", 7f) ?? throw new InvalidOperationException(_lastError);
 
-        // Sky fills the picture around the boat; the red hull is near the middle; the shadow is below it.
+        // Sky fills the picture around the boat, and its red hull is near the middle.
         int red = 0, sky = 0;
         for (var y = image.Height / 3; y < image.Height * 3 / 4; y++)
         {

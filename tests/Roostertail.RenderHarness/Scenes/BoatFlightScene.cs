@@ -8,7 +8,8 @@ namespace Roostertail.RenderHarness.Scenes;
 
 /// <summary>
 /// The player's jet ski racing on a water strip with the real motion model and chase camera, the
-/// throttle held from the start: it hits a big ramp at full speed and is mid-flip about 4.4 s in.
+/// throttle held from the start: it hits a big ramp at full speed, and time stops as the first backward
+/// somersault stands the boat on its tail (about 3.5 s in), high above the ramp.
 /// </summary>
 internal static class BoatFlightScene
 {
@@ -86,6 +87,8 @@ internal static class BoatFlightScene
         // On the first frame, once every boat has joined the race list in its own start step.
         protected override void Update()
         {
+            // Hold the picture with the nose straight up, rider towards the camera, so a slow machine shows the same moment.
+            if (The.player is { inAir: true } p && Vector3.Transform(Vector3.UnitZ, p.body.Rotation).Y > 0.95f) Time.TimeScale = 0f;
             if (_started) return;
             _started = true;
             Var.tutorialCompleted = true;

@@ -229,6 +229,9 @@ public class AirtimeTests
         f.StepSeconds(1f);
         f.Player.body.Position = f.Position with { Y = 3f };
         f.Player.Crash(Pawn.CrashType.Generic, false);
+        var spin = f.Player.body.AngularVelocity;
+        Assert.InRange(spin.Length(), 9.9f, 14.1f);
+        Assert.True(MathF.Abs(spin.Y) + MathF.Abs(spin.Z) > 0.5f, "the wreck tumbles about every axis");
         Assert.Equal(1, Var.timesCrashed);
         Assert.Equal(Pawn.SpecificCrashType.SolidCrash, f.Logic.initialCrashType);
         Assert.True(f.StepUntil(() => f.Player.crashType == Pawn.CrashType.Sinking, 3f));

@@ -21,7 +21,7 @@ public static class TestTrack
     /// <summary>The track's root (static scenery under it) and the camera.</summary>
     public sealed record Built(GameObject Root, Camera Camera, GameObject Boat, int Renderers);
 
-    public static Built Build(int pieces)
+    public static Built Build(int pieces, bool wake = true)
     {
         ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, Curvature);
         ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, SkyTop);
@@ -84,9 +84,10 @@ public static class TestTrack
         var boat = new GameObject("Boat");
         boat.Transform.Position = new Vector3(0f, 0.25f, 8f);
         renderers += Add(boat, "Hull", kit.Boat, props, Vector3.Zero, isStatic: false);
-        var wake = new GameObject("Wake", boat.Transform);
-        wake.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, -1.2f), Rotation.Euler(-70f, 180f, 0f));
-        var ps = wake.AddComponent<ParticleSystem>();
+        var wakeObject = new GameObject("Wake", boat.Transform);
+        wakeObject.SetActive(wake);
+        wakeObject.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, -1.2f), Rotation.Euler(-70f, 180f, 0f));
+        var ps = wakeObject.AddComponent<ParticleSystem>();
         ps.RateOverTime = 60f;
         ps.StartLifetime = new FloatRange(0.6f, 1.1f);
         ps.StartSpeed = new FloatRange(2f, 4f);

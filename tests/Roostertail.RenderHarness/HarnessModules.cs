@@ -8,5 +8,6 @@ internal static class HarnessModules
     public static void AddTo(RaylibHost host)
     {
         host.Modules.Add(new SceneRenderer());
+        host.Modules.Add(new TextureProbe());
     }
 }

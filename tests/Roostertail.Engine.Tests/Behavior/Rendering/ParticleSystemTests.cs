@@ -212,6 +212,18 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
+    public void A_palette_gives_each_particle_one_of_its_colours()
+    {
+        Color[] palette = [Color.Red, Color.Green, Color.Yellow];
+        var ps = MakeSystem(p => p.StartColor = ParticleColor.Palette(palette), playOnAwake: false);
+        ps.Emit(60);
+
+        var seen = ps.Particles.ToArray().Select(p => p.StartColor).Distinct().ToArray();
+        Assert.Equal(palette.Length, seen.Length);
+        Assert.All(seen, c => Assert.Contains(c, palette));
+    }
+
+    [Fact]
     public void Copies_of_one_template_spray_differently_and_a_rerun_repeats_exactly()
     {
         static Vector3[] Spray(HeadlessHost host)

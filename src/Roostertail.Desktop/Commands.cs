@@ -1,3 +1,6 @@
+using Roostertail.Engine;
+using Roostertail.Game;
+
 namespace Roostertail.Desktop;
 
 /// <summary>Tool commands run instead of the game.</summary>
@@ -7,9 +10,28 @@ internal static class Commands
     {
         switch (options.Command)
         {
+            case ["save", "dump"]:
+                return SaveDumpCommand(options);
             default:
                 Console.Error.WriteLine($"Unknown command: {string.Join(' ', options.Command)}");
                 return 2;
+        }
+    }
+
+    /// <summary>Prints the progress of the data folder; it only reads, so it is safe on a player's saves.</summary>
+    private static int SaveDumpCommand(LaunchOptions options)
+    {
+        // Not DataFolder.Path: that would create the folder.
+        var folder = options.DataDirectory ?? DataFolder.DefaultPath;
+        try
+        {
+            Console.Out.WriteLine(SaveDump.Json(folder));
+            return 0;
+        }
+        catch (SaveFileException e)
+        {
+            Console.Error.WriteLine($"save dump: {e.Message}");
+            return 1;
         }
     }
 }

@@ -42,6 +42,7 @@ namespace Roostertail.Desktop
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
                 });
+                host.Modules.Add(new RaylibAudio());
                 host.Modules.Add(new SceneRenderer());
                 return host.Run(game);
             }

@@ -7,6 +7,7 @@ internal static class HarnessModules
 {
     public static void AddTo(RaylibHost host)
     {
+        host.Modules.Add(new RaylibAudio());
         host.Modules.Add(new SceneRenderer());
         host.Modules.Add(new TextureProbe());
     }

@@ -9,6 +9,7 @@ public sealed class RaylibHost : GameHost
     private readonly WindowOptions _window;
     private bool _windowOpen;
     private bool _shotTaken;
+    private readonly HashSet<IWindowModule> _failedModules = [];
 
     public RaylibHost(HostOptions options, WindowOptions window)
         : base(options)
@@ -22,9 +23,9 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
     public int Run(IGame game)
     {
-        if (!Display.IsAvailable)
+        if (Display.Problem is { } problem)
         {
-            Console.Error.WriteLine("Roostertail needs a graphical display: no DISPLAY or WAYLAND_DISPLAY is set. Use --headless to run without a window.");
+            Console.Error.WriteLine($"Roostertail needs a graphical display: {problem}. Use --headless to run without a window.");
             return 1;
         }
 
@@ -84,7 +85,18 @@ public sealed class RaylibHost : GameHost
     private void Draw()
     {
         RL.BeginDrawing();
-        foreach (var module in Modules) module.Draw();
+        foreach (var module in Modules)
+        {
+            try
+            {
+                module.Draw();
+            }
+            catch (Exception e)
+            {
+                // Reported once per module; a broken drawer must not take the game down.
+                if (_failedModules.Add(module)) Log.Exception(e, module.GetType().Name);
+            }
+        }
         if (!_shotTaken && _window.ScreenshotPath is { } path && Time.UnscaledTime >= _window.ScreenshotAfterSeconds)
         {
             // Read the back buffer before it is swapped away.

@@ -22,6 +22,7 @@ public static class Application
     {
         QuitRequested = false;
         ExitCode = 0;
+        IsHeadless = false;
         Quitting = null;
     }
 }

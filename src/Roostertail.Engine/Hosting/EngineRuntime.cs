@@ -16,5 +16,7 @@ public static class EngineRuntime
         GameLoop.Reset();
         Application.Reset();
         Preferences.Unload();
+        AudioListener.ResetVolume();
+        RemoteSettings.Reset();
     }
 }

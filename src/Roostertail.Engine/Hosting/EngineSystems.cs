@@ -35,17 +35,50 @@ public static class EngineSystems
 
     internal static void FixedStep(float dt)
     {
-        for (var i = 0; i < Systems.Count; i++) Systems[i].FixedStep(dt);
+        for (var i = 0; i < Systems.Count; i++)
+        {
+            try
+            {
+                Systems[i].FixedStep(dt);
+            }
+            catch (Exception e)
+            {
+                // A failing system is logged; the frame and the game go on.
+                Log.Exception(e, Systems[i].GetType().Name);
+            }
+        }
     }
 
     internal static void LateFrame()
     {
-        for (var i = 0; i < Systems.Count; i++) Systems[i].LateFrame();
+        for (var i = 0; i < Systems.Count; i++)
+        {
+            try
+            {
+                Systems[i].LateFrame();
+            }
+            catch (Exception e)
+            {
+                // A failing system is logged; the frame and the game go on.
+                Log.Exception(e, Systems[i].GetType().Name);
+            }
+        }
     }
 
     internal static void SceneUnloading()
     {
-        for (var i = 0; i < Systems.Count; i++) Systems[i].SceneUnloading();
+        for (var i = 0; i < Systems.Count; i++)
+        {
+            try
+            {
+                Systems[i].SceneUnloading();
+            }
+            catch (Exception e)
+            {
+                // A failing system is logged; the frame and the game go on.
+                Log.Exception(e, Systems[i].GetType().Name);
+            }
+        }
     }
 
     internal static void Reset()

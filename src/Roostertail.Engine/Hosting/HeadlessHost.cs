@@ -38,7 +38,8 @@ public sealed class HeadlessHost : GameHost
         return condition();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+    // The small allowance keeps float rounding (0.6 / (1/60) = 36.000004) from adding a frame.
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
     /// <summary>Runs until the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(IGame game)

@@ -57,6 +57,11 @@ public static class Input
     public static bool GetGamepadButtonDown(int button) =>
         button is >= 0 and < InputState.GamepadButtonCount && _current.GamepadButtons[button] && !_previous.GamepadButtons[button];
 
+    public static bool GetGamepadButtonUp(int button) =>
+        button is >= 0 and < InputState.GamepadButtonCount && !_current.GamepadButtons[button] && _previous.GamepadButtons[button];
+
+    public static bool GamepadConnected => _current.GamepadConnected;
+
     public static Vector2 LeftStick => _current.LeftStick;
     public static bool HasFocus => _current.Focused;
     internal static bool FocusChanged => _current.Focused != _previous.Focused;

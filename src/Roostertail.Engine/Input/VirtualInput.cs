@@ -10,7 +10,12 @@ public sealed class VirtualInput : IInputSource
     public Vector2 PointerPosition => _state.PointerPosition;
     public bool PointerHeld => _state.PointerHeld;
 
-    public void Poll(InputState state) => _state.CopyTo(state);
+    public void Poll(InputState state)
+    {
+        _state.CopyTo(state);
+        // A wheel turn is one frame's event, not a held state.
+        _state.ScrollDelta = 0f;
+    }
 
     public void PressPointer(Vector2 position)
     {

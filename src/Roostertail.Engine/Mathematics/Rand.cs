@@ -21,7 +21,12 @@ public static class Rand
     /// <summary>A real in 0…1, both ends included.</summary>
     public static float Value => (float)(_random.Next(0, 16777217) / 16777216.0);
 
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max)
+    {
+        // Rounding must not carry the result past an end.
+        var v = min + (max - min) * Value;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     public static int Range(int min, int max)
     {
@@ -29,7 +34,8 @@ public static class Rand
         return (int)_random.NextInt64(min, (long)max + 1);
     }
 
-    public static bool Chance(float probability) => Value < probability;
+    /// <summary>True with the given probability: never for 0, always for 1.</summary>
+    public static bool Chance(float probability) => _random.NextDouble() < probability;
 
     public static Vector3 InsideUnitSphere
     {

@@ -11,8 +11,6 @@ namespace Roostertail.Engine;
 public static class Preferences
 {
     public const string FileName = "preferences.json";
-    private const long MaxFileBytes = 4 * 1024 * 1024;
-
     private static readonly Dictionary<string, int> Ints = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
@@ -40,9 +38,12 @@ public static class Preferences
     public static void SetString(string key, string value)
     {
         Remove(key);
-        Strings[key] = value;
+        Strings[key] = value ?? "";
         _dirty = true;
     }
+
+    /// <summary>The live store as a reader, for code that reads either the store or a snapshot.</summary>
+    public static IPreferenceReader Reader { get; } = new LiveReader();
 
     public static bool HasKey(string key)
     {
@@ -73,7 +74,7 @@ public static class Preferences
         var root = new JsonObject
         {
             ["ints"] = ToObject(Ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(Floats, v => JsonValue.Create(v)),
+            ["floats"] = ToObject(Floats, PreferenceSnapshot.FloatNode),
             ["strings"] = ToObject(Strings, v => JsonValue.Create(v)),
         };
         try
@@ -109,17 +110,25 @@ public static class Preferences
     {
         if (_loaded) return (Ints, Floats, Strings);
         _loaded = true;
-        var path = DataFolder.Combine(FileName);
-        if (!File.Exists(path)) return (Ints, Floats, Strings);
+        string path;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("file too large");
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            Read(root["ints"], Ints, n => n.GetValue<int>());
-            Read(root["floats"], Floats, n => n.GetValue<float>());
-            Read(root["strings"], Strings, n => n.GetValue<string>());
+            path = DataFolder.Combine(FileName);
+            if (!File.Exists(path)) return (Ints, Floats, Strings);
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidDataException or InvalidOperationException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences cannot be read: {e.Message}; starting from defaults.");
+            return (Ints, Floats, Strings);
+        }
+        try
+        {
+            var snapshot = PreferenceSnapshot.Read(path);
+            foreach (var (k, v) in snapshot.Ints) Ints[k] = v;
+            foreach (var (k, v) in snapshot.Floats) Floats[k] = v;
+            foreach (var (k, v) in snapshot.Strings) Strings[k] = v;
+        }
+        catch (InvalidDataException e)
         {
             Ints.Clear();
             Floats.Clear();
@@ -130,20 +139,12 @@ public static class Preferences
             {
                 File.Move(path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                Log.Warning($"Could not move the unreadable preferences aside: {moveError.Message}");
             }
         }
         return (Ints, Floats, Strings);
-    }
-
-    private static void Read<T>(JsonNode? node, Dictionary<string, T> into, Func<JsonNode, T> get)
-    {
-        if (node is not JsonObject obj) return;
-        foreach (var (key, value) in obj)
-        {
-            if (value is not null) into[key] = get(value);
-        }
     }
 
     private static JsonObject ToObject<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
@@ -151,5 +152,13 @@ public static class Preferences
         var obj = new JsonObject();
         foreach (var key in values.Keys.Order(StringComparer.Ordinal)) obj[key] = make(values[key]);
         return obj;
+    }
+
+    private sealed class LiveReader : IPreferenceReader
+    {
+        public int GetInt(string key, int defaultValue = 0) => Preferences.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => Preferences.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => Preferences.GetString(key, defaultValue);
+        public bool HasKey(string key) => Preferences.HasKey(key);
     }
 }

@@ -1,8 +1,9 @@
 namespace Roostertail.Engine;
 
 /// <summary>
-/// Components that take one per-frame step. Removal during iteration leaves a hole that is
-/// compacted after the pass, so a pass never skips or repeats a component.
+/// Components that take one per-frame step. Removal leaves a hole that is compacted before the
+/// next pass, so a pass never skips or repeats a component and removing many at once (a scene
+/// unload) stays linear.
 /// </summary>
 internal sealed class CallbackList(Func<Component, int> getSlot, Action<Component, int> setSlot)
 {
@@ -16,7 +17,11 @@ internal sealed class CallbackList(Func<Component, int> getSlot, Action<Componen
     public void Add(Component component)
     {
         if (getSlot(component) >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            if (_iterating == 0 && _holes > 0) Compact();
+            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        }
         _items[_count] = component;
         setSlot(component, _count);
         _count++;
@@ -29,12 +34,12 @@ internal sealed class CallbackList(Func<Component, int> getSlot, Action<Componen
         _items[slot] = null;
         setSlot(component, -1);
         _holes++;
-        if (_iterating == 0) Compact();
     }
 
     /// <summary>Runs <paramref name="step"/> on each component present when the pass began.</summary>
     public void Run(Action<Component> step)
     {
+        if (_iterating == 0 && _holes > 0) Compact();
         _iterating++;
         try
         {
@@ -48,7 +53,6 @@ internal sealed class CallbackList(Func<Component, int> getSlot, Action<Componen
         finally
         {
             _iterating--;
-            if (_iterating == 0 && _holes > 0) Compact();
         }
     }
 

@@ -38,6 +38,7 @@ public sealed class GameObject
     public bool KeptAcrossLoads { get; internal set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
+    internal bool IsRoot { get; set; }
     internal SceneRuntime.SceneState? Scene { get; set; }
 
     public bool IsAlive => !IsDestroyed && !DestroyRequested;

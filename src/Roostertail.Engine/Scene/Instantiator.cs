@@ -14,14 +14,16 @@ internal static class Instantiator
 {
     private enum FieldKind { Reference, ReferenceArray, ReferenceList, PlainArray, PlainList, OtherCollection, Event, Clear, Fresh }
 
-    private sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
+    private sealed record FieldPlan(FieldInfo Field, FieldKind Kind, Func<object, Dictionary<object, object>, object>? CopyList = null);
 
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+    private static readonly Stack<Dictionary<object, object>> Maps = new();
 
     public static GameObject Copy(GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
     {
         if (original.IsDestroyed) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // Copies may nest (a layer-change listener could copy), so maps are rented, not shared.
+        var map = Maps.Count > 0 ? Maps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var intoTemplate = parent?.GameObject.IsTemplate ?? false;
 
         Lifecycle.Deferred++;
@@ -52,10 +54,17 @@ internal static class Instantiator
             {
                 copy.Transform.SetPositionAndRotation(source.Position, source.Rotation);
             }
+            else if (parent is null && source.Parent is not null)
+            {
+                // A copy of a child becomes a root where the original stands in the world.
+                copy.Transform.SetPositionAndRotation(source.Position, source.Rotation);
+            }
         }
         finally
         {
             Lifecycle.Deferred--;
+            map.Clear();
+            Maps.Push(map);
         }
 
         if (!copy.IsTemplate && Lifecycle.Deferred == 0)
@@ -140,6 +149,10 @@ internal static class Instantiator
                     field.SetValue(component, array);
                     break;
                 }
+                case FieldKind.ReferenceList when value.GetType() == field.FieldType:
+                case FieldKind.PlainList when value.GetType() == field.FieldType:
+                    field.SetValue(component, plan.CopyList!(value, map));
+                    break;
                 case FieldKind.ReferenceList:
                 {
                     var list = (IList)Activator.CreateInstance(value.GetType(), ((ICollection)value).Count)!;
@@ -181,11 +194,31 @@ internal static class Instantiator
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var kind = Classify(field.FieldType);
-                if (kind is { } k) plans.Add(new FieldPlan(field, k));
+                if (kind is { } k) plans.Add(new FieldPlan(field, k, ListCopier(field.FieldType, k)));
             }
         }
         return [.. plans];
     }
+
+    // Typed copiers for List<T> fields: much cheaper than building lists through reflection.
+    private static Func<object, Dictionary<object, object>, object>? ListCopier(Type type, FieldKind kind)
+    {
+        if (kind is not (FieldKind.ReferenceList or FieldKind.PlainList)) return null;
+        var element = type.GetGenericArguments()[0];
+        var name = kind == FieldKind.ReferenceList ? nameof(CopyReferenceList) : nameof(CopyPlainList);
+        var method = typeof(Instantiator).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(element);
+        return method.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+    }
+
+    private static object CopyReferenceList<T>(object source, Dictionary<object, object> map)
+    {
+        var from = (List<T>)source;
+        var to = new List<T>(from.Count);
+        foreach (var item in from) to.Add(item is not null && map.TryGetValue(item, out var m) ? (T)m : item);
+        return to;
+    }
+
+    private static object CopyPlainList<T>(object source, Dictionary<object, object> map) => new List<T>((List<T>)source);
 
     private static FieldKind? Classify(Type type)
     {
@@ -196,12 +229,12 @@ internal static class Instantiator
         if (IsSceneReference(type)) return FieldKind.Reference;
         if (type.IsArray)
         {
-            return IsSceneReference(type.GetElementType()!) || type.GetElementType() == typeof(object) ? FieldKind.ReferenceArray : FieldKind.PlainArray;
+            return IsSceneReference(type.GetElementType()!) ? FieldKind.ReferenceArray : FieldKind.PlainArray;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = type.GetGenericArguments()[0];
-            return IsSceneReference(element) || element == typeof(object) ? FieldKind.ReferenceList : FieldKind.PlainList;
+            return IsSceneReference(element) ? FieldKind.ReferenceList : FieldKind.PlainList;
         }
         if (type.IsGenericType && OwnedCollections.Contains(type.GetGenericTypeDefinition())) return FieldKind.OtherCollection;
         return null;
@@ -211,6 +244,7 @@ internal static class Instantiator
     private static readonly HashSet<Type> OwnedCollections =
         [typeof(Dictionary<,>), typeof(HashSet<>), typeof(Queue<>), typeof(SortedDictionary<,>), typeof(SortedList<,>), typeof(LinkedList<>)];
 
+    // A field typed object may hold a scene reference too; anything else it holds maps to itself.
     private static bool IsSceneReference(Type type) =>
-        typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || type.IsInterface;
+        typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || type.IsInterface || type == typeof(object);
 }

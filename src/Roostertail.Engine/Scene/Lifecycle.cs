@@ -9,14 +9,26 @@ internal static class Lifecycle
     internal static readonly CallbackList AppList = new(c => c.AppSlot, (c, s) => c.AppSlot = s);
     private static readonly List<Component> PendingStarts = [];
     private static readonly List<Component> StartBatch = [];
-    private static readonly List<Component> Scratch = [];
+    private static readonly Stack<List<Component>> ScratchPool = new();
 
     /// <summary>While a scene is being built, creation steps wait until the whole scene exists.</summary>
     internal static int Deferred;
 
-    private static readonly Action<Component> RunFixed = c => Guard(c, static x => x.FixedUpdate());
-    private static readonly Action<Component> RunUpdate = c => Guard(c, static x => x.Update());
-    private static readonly Action<Component> RunLate = c => Guard(c, static x => x.LateUpdate());
+    // A component enabled mid-frame takes no step before its Start has run.
+    private static readonly Action<Component> RunFixed = c =>
+    {
+        if (c.Started) Guard(c, static x => x.FixedUpdate());
+    };
+
+    private static readonly Action<Component> RunUpdate = c =>
+    {
+        if (c.Started) Guard(c, static x => x.Update());
+    };
+
+    private static readonly Action<Component> RunLate = c =>
+    {
+        if (c.Started) Guard(c, static x => x.LateUpdate());
+    };
 
     public static void FixedUpdatePass() => FixedList.Run(RunFixed);
     public static void UpdatePass() => UpdateList.Run(RunUpdate);
@@ -70,38 +82,45 @@ internal static class Lifecycle
             return;
         }
 
-        if (shouldBeActive)
+        // Steps below may switch objects on or off again, so each call works on its own list.
+        var batch = ScratchPool.Count > 0 ? ScratchPool.Pop() : new List<Component>(16);
+        try
         {
-            Scratch.Clear();
-            SetFlags(go, parentActive);
-            CollectActive(go, Scratch);
-            var batch = Scratch.ToArray();
-            Scratch.Clear();
-            foreach (var c in batch)
+            if (shouldBeActive)
             {
-                if (!c.Awoken && c.GameObject.ActiveInHierarchy) Awake(c);
+                SetFlags(go, parentActive);
+                CollectActive(go, batch);
+                foreach (var c in batch)
+                {
+                    if (!c.Awoken && c.GameObject.ActiveInHierarchy) Awake(c);
+                }
+                foreach (var c in batch)
+                {
+                    if (c.EnabledFlag && !c.EnableCalled && c.GameObject.ActiveInHierarchy && !c.Destroyed) Enable(c);
+                }
             }
-            foreach (var c in batch)
+            else
             {
-                if (c.EnabledFlag && !c.EnableCalled && c.GameObject.ActiveInHierarchy && !c.Destroyed) Enable(c);
+                CollectActive(go, batch);
+                SetFlags(go, parentActive);
+                foreach (var c in batch)
+                {
+                    if (c.EnableCalled) Disable(c);
+                    if (c.SequenceCount > 0) Sequences.StopAll(c);
+                }
             }
         }
-        else
+        finally
         {
-            Scratch.Clear();
-            CollectActive(go, Scratch);
-            var batch = Scratch.ToArray();
-            Scratch.Clear();
-            SetFlags(go, parentActive);
-            foreach (var c in batch)
-            {
-                if (c.EnableCalled) Disable(c);
-                if (c.SequenceCount > 0) Sequences.StopAll(c);
-            }
+            batch.Clear();
+            ScratchPool.Push(batch);
         }
     }
 
-    /// <summary>After a scene is built: creation steps in hierarchy order, then enables, then starts.</summary>
+    /// <summary>
+    /// After a scene is built: creation steps in hierarchy order, then enables, then starts. Every
+    /// root is walked, so objects the builder put under kept objects wake up too.
+    /// </summary>
     public static void ActivateScene(IReadOnlyList<GameObject> roots)
     {
         var all = new List<Component>();
@@ -160,6 +179,8 @@ internal static class Lifecycle
         LateList.Clear();
         AppList.Clear();
         PendingStarts.Clear();
+        StartBatch.Clear();
+        ScratchPool.Clear();
         Deferred = 0;
     }
 

@@ -21,18 +21,29 @@ internal static class SceneRuntime
     public static event Action<string>? SceneLoaded;
     public static event Action? SceneUnloading;
 
+    private static bool _unloading;
+
     public static void AddRoot(GameObject go)
     {
-        if (!Roots.Contains(go)) Roots.Add(go);
+        if (go.IsRoot) return;
+        go.IsRoot = true;
+        Roots.Add(go);
     }
 
-    public static void RemoveRoot(GameObject go) => Roots.Remove(go);
+    public static void RemoveRoot(GameObject go)
+    {
+        if (!go.IsRoot) return;
+        go.IsRoot = false;
+        // New roots are usually the ones reparented or destroyed, so search from the end.
+        var index = Roots.LastIndexOf(go);
+        if (index >= 0) Roots.RemoveAt(index);
+    }
 
     public static int RootIndex(GameObject go) => Roots.IndexOf(go);
 
     public static void SetRootIndex(GameObject go, int index)
     {
-        if (!Roots.Remove(go)) return;
+        if (!go.IsRoot || !Roots.Remove(go)) return;
         Roots.Insert(Math.Clamp(index, 0, Roots.Count), go);
     }
 
@@ -55,28 +66,39 @@ internal static class SceneRuntime
         _requestedScene = null;
         SceneUnloading?.Invoke();
         EngineSystems.SceneUnloading();
-        for (var i = Roots.Count - 1; i >= 0; i--)
+        _unloading = true;
+        try
         {
-            if (i < Roots.Count && !Roots[i].KeptAcrossLoads) DestroyNow(Roots[i]);
+            for (var i = Roots.Count - 1; i >= 0; i--)
+            {
+                if (i < Roots.Count && !Roots[i].KeptAcrossLoads) DestroyNow(Roots[i]);
+            }
+            ProcessDestroyQueue();
         }
-        ProcessDestroyQueue();
-        Delayed.RemoveAll(d => d.Object is { IsAlive: false } || d.Component is { IsAlive: false });
+        finally
+        {
+            _unloading = false;
+        }
+        Delayed.RemoveAll(static d => d.Object is { IsAlive: false } || d.Component is { IsAlive: false });
         Tween.OnSceneUnloaded();
+        Sequences.Prune();
 
         CurrentScene = new SceneState(name);
-        var firstNew = Roots.Count;
         Lifecycle.Deferred++;
         try
         {
             builder();
         }
+        catch (Exception e)
+        {
+            // A broken builder leaves a partial scene; the game goes on with what was built.
+            Log.Exception(e, $"building scene '{name}'");
+        }
         finally
         {
             Lifecycle.Deferred--;
         }
-        var created = new List<GameObject>(Roots.Count - firstNew);
-        for (var i = firstNew; i < Roots.Count; i++) created.Add(Roots[i]);
-        Lifecycle.ActivateScene(created);
+        Lifecycle.ActivateScene(Roots.ToArray());
         SceneLoaded?.Invoke(name);
     }
 
@@ -152,17 +174,21 @@ internal static class SceneRuntime
         DestroyTree(go);
         var parent = go.Transform.Parent;
         if (parent is not null) parent.ChildList.Remove(go.Transform);
-        else Roots.Remove(go);
+        else RemoveRoot(go);
     }
 
     private static void DestroyTree(GameObject go)
     {
         go.DestroyRequested = true;
-        foreach (var c in go.ComponentList) Lifecycle.Destroy(c);
-        foreach (var child in go.Transform.ChildList) DestroyTree(child.GameObject);
+        // OnDestroy may add components or children; index loops keep going over what is there.
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++) Lifecycle.Destroy(components[i]);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
         go.IsDestroyed = true;
         go.ActiveInHierarchy = false;
-        Tween.CancelAll(go);
+        // A scene unload ends the tweens of every dead object in one pass afterwards.
+        if (!_unloading) Tween.CancelAll(go);
     }
 
     public static GameObject? Find(string name)
@@ -220,6 +246,7 @@ internal static class SceneRuntime
     public static void Reset()
     {
         foreach (var root in Roots.ToArray()) DestroyNow(root);
+        foreach (var root in Roots) root.IsRoot = false;
         Roots.Clear();
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();

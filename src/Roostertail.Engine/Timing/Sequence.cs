@@ -12,6 +12,9 @@ public sealed class Sequence
     internal Wait.ConditionWait? Condition;
     internal Sequences.Phase Phase;
 
+    /// <summary>The frame in which it last paused; a frame wait never ends in that same frame.</summary>
+    internal int YieldFrame;
+
     internal Sequence(Component owner, IEnumerator routine)
     {
         Owner = owner;

@@ -37,6 +37,9 @@ internal static class Sequences
         }
     }
 
+    /// <summary>Drops stopped sequences now (a scene unload) rather than at the next pass.</summary>
+    public static void Prune() => Running.RemoveAll(static s => !s.IsRunning);
+
     public static void RunFrame() => Run(Phase.Frame);
     public static void RunFixedStep() => Run(Phase.FixedStep);
     public static void RunEndOfFrame() => Run(Phase.EndOfFrame);
@@ -62,6 +65,8 @@ internal static class Sequences
 
     private static bool IsReady(Sequence s)
     {
+        // Paused during this frame's update (or earlier in this frame): "a frame" means the next one.
+        if (s.Phase == Phase.Frame && s.YieldFrame == Time.FrameCount) return false;
         if (s.Awaiting is { } inner) return !inner.IsRunning;
         if (s.Condition is { } condition)
         {
@@ -86,6 +91,7 @@ internal static class Sequences
         s.Condition = null;
         s.ResumeAt = 0f;
         s.Phase = Phase.Frame;
+        s.YieldFrame = Time.FrameCount;
         while (s.IsRunning)
         {
             if (s.Owner.Destroyed || !s.Owner.GameObject.ActiveInHierarchy)

@@ -34,6 +34,9 @@ public static class Tween
         public Color ToColor;
         public int Loops;
 
+        /// <summary>Started during this frame: its time starts counting with the next frame.</summary>
+        public int StartFrame;
+
         public void Clear()
         {
             Active = false;
@@ -98,9 +101,27 @@ public static class Tween
 
     public static void Cancel(TweenHandle handle) => handle.Cancel();
 
+    /// <summary>Cancels every running tween and delayed call; none of their callbacks run.</summary>
+    public static void CancelAll()
+    {
+        foreach (var job in Running) job.Active = false;
+        foreach (var job in Added) job.Active = false;
+    }
+
+    /// <summary>Makes room for this many tweens at once up front, so starting them later allocates nothing.</summary>
+    public static void EnsureCapacity(int simultaneous)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(simultaneous);
+        Running.EnsureCapacity(simultaneous);
+        Added.EnsureCapacity(simultaneous);
+        Pool.EnsureCapacity(simultaneous);
+        for (var i = Running.Count + Added.Count + Pool.Count; i < simultaneous; i++) Pool.Push(new Job());
+    }
+
     /// <summary>Cancels every tween whose target is <paramref name="target"/>; none of their callbacks run.</summary>
     public static void CancelAll(GameObject target)
     {
+        if (Running.Count == 0 && Added.Count == 0) return;
         foreach (var job in Running)
         {
             if (job.Active && job.Target == target) job.Active = false;
@@ -133,7 +154,7 @@ public static class Tween
             for (var i = 0; i < count; i++)
             {
                 var job = Running[i];
-                if (!job.Active) continue;
+                if (!job.Active || job.StartFrame == Time.FrameCount) continue;
                 if (job.Target is { IsAlive: false })
                 {
                     job.Active = false;
@@ -185,6 +206,7 @@ public static class Tween
         job.Kind = kind;
         job.Duration = MathF.Max(0f, duration);
         job.RealTime = realTime;
+        job.StartFrame = Time.FrameCount;
         job.Active = true;
         return job;
     }
@@ -272,7 +294,7 @@ public readonly struct TweenHandle
         if (IsRunning) _job!.Active = false;
     }
 
-    /// <summary>Ties the tween to an object: it is cancelled when the object is destroyed or by <see cref="Tween.CancelAll"/>.</summary>
+    /// <summary>Ties the tween to an object: it is cancelled when the object is destroyed or by <see cref="Tween.CancelAll(GameObject)"/>.</summary>
     public TweenHandle SetTarget(GameObject target)
     {
         if (IsRunning) _job!.Target = target;

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Roostertail.Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> (full edge lengths) around <see cref="Center"/>, scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _size = Vector3.One;
+    private Vector3 _center;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreatePrimitive(ColliderSlot slot, Vector3 scale, out Vector3 center, out Quaternion axis)
+    {
+        CreatePrimitiveOffset(scale, out center, out axis);
+        var size = Vector3.Max(Abs(_size * scale), new Vector3(1e-4f));
+        return new OwnedBoxShape(slot, size);
+    }
+
+    internal override bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis)
+    {
+        center = _center;
+        axis = Quaternion.Identity;
+        return true;
+    }
+}

@@ -1,0 +1,71 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Roostertail.Engine.Physics;
+
+/// <summary>Decides which collider pairs meet: the layer matrix, ignored pairs, and triggers (which only report overlaps).</summary>
+internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    private readonly uint[] _layerMatrix = CreateFullMatrix();
+    private readonly HashSet<long> _ignoredPairs = [];
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IOwnedShape a || proxyB is not IOwnedShape b) return true;
+        return Allows(a.Slot, b.Slot);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b) return true;
+        if (!a.Slot.IsTrigger && !b.Slot.IsTrigger) return true;
+        tracker.RecordTriggerOverlap(a.Slot, b.Slot);
+        return false;
+    }
+
+    public bool Allows(ColliderSlot a, ColliderSlot b)
+    {
+        if ((_layerMatrix[a.Layer] & (1u << b.Layer)) == 0) return false;
+        return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(ContactTracker.PairKey(a.Id, b.Id));
+    }
+
+    public bool LayersCollide(int layerA, int layerB) => (_layerMatrix[layerA] & (1u << layerB)) != 0;
+
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        if (collide)
+        {
+            _layerMatrix[layerA] |= 1u << layerB;
+            _layerMatrix[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _layerMatrix[layerA] &= ~(1u << layerB);
+            _layerMatrix[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public void SetPairIgnored(int idA, int idB, bool ignored)
+    {
+        var key = ContactTracker.PairKey(idA, idB);
+        if (ignored) _ignoredPairs.Add(key);
+        else _ignoredPairs.Remove(key);
+    }
+
+    public bool IsPairIgnored(int idA, int idB) => _ignoredPairs.Contains(ContactTracker.PairKey(idA, idB));
+
+    /// <summary>Drops every ignore entry naming a collider that is gone for good.</summary>
+    public void ForgetCollider(int id)
+    {
+        if (_ignoredPairs.Count == 0) return;
+        _ignoredPairs.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
+    }
+
+    private static uint[] CreateFullMatrix()
+    {
+        var m = new uint[Layers.Count];
+        Array.Fill(m, uint.MaxValue);
+        return m;
+    }
+}

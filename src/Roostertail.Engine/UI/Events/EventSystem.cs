@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Roostertail.Engine.UI;
+
+/// <summary>
+/// Turns the input facade's pointer into UI events: the top-most raycast target under a press gets
+/// press, release and click (release over the same object); moving past the drag threshold starts a
+/// drag, which cancels the press. Also keeps the selected element and sends it the submit key.
+/// </summary>
+public sealed class EventSystem
+{
+    public static EventSystem Current => UiSystem.Instance.Events;
+
+    /// <summary>Whether the pointer is over a UI raycast target (the game ignores presses there).</summary>
+    public static bool IsPointerOverUI => UiSystem.Instance.RaycastScreen(Input.PointerPosition, out _);
+
+    /// <summary>False stops all pointer handling (the interaction blocker is an object; this is for tools).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Canvas units the pointer must move before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
+    public PointerEventData Pointer { get; } = new();
+
+    public GameObject? SelectedGameObject { get; private set; }
+
+    public void SetSelectedGameObject(GameObject? target) => SelectedGameObject = target;
+
+    internal void Process(UiSystem ui)
+    {
+        var p = Pointer;
+        var position = Canvas.ScreenToCanvas(Input.PointerPosition);
+        p.Delta = position - p.Position;
+        p.Position = position;
+        if (SelectedGameObject is { IsAlive: false }) SelectedGameObject = null;
+        if (!Enabled)
+        {
+            p.ResetPress();
+            return;
+        }
+
+        if (Input.PointerDown) Press(ui, p, position);
+        else if (Input.PointerHeld) Hold(p, position);
+        if (Input.PointerUp) Release(ui, p, position);
+
+        if (Input.ScrollDelta != 0f && ui.Raycast(position, out var over))
+        {
+            p.ScrollDelta = Input.ScrollDelta;
+            var target = FindHandler<IScrollHandler>(over.Graphic.GameObject);
+            if (target is not null) Execute<IScrollHandler>(target, p, static (h, d) => h.OnScroll(d));
+        }
+
+        if (SelectedGameObject is { ActiveInHierarchy: true } selected && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(7)))
+        {
+            Execute<ISubmitHandler>(selected, p, static (h, d) => h.OnSubmit(d));
+        }
+    }
+
+    private void Press(UiSystem ui, PointerEventData p, Vector2 position)
+    {
+        p.ResetPress();
+        p.PressPosition = position;
+        p.Hit = ui.Raycast(position, out var hit) ? hit.Graphic : null;
+        var go = p.Hit?.GameObject;
+        var down = FindHandler<IPointerDownHandler>(go);
+        if (down is not null) Execute<IPointerDownHandler>(down, p, static (h, d) => h.OnPointerDown(d));
+        p.PointerPress = down ?? FindHandler<IPointerClickHandler>(go);
+        p.PointerDrag = FindHandler<IDragHandler>(go);
+
+        var selectable = go?.GetComponentInParent<Selectable>();
+        SelectedGameObject = selectable is not null && selectable.IsInteractable() ? selectable.GameObject : null;
+    }
+
+    private void Hold(PointerEventData p, Vector2 position)
+    {
+        if (p.PointerDrag is not { } drag) return;
+        if (!drag.ActiveInHierarchy)
+        {
+            p.PointerDrag = null;
+            p.Dragging = false;
+            return;
+        }
+        if (!p.Dragging && Vector2.Distance(position, p.PressPosition) >= DragThreshold)
+        {
+            p.Dragging = true;
+            Execute<IBeginDragHandler>(drag, p, static (h, d) => h.OnBeginDrag(d));
+            if (p.PointerPress is { } press && press != drag)
+            {
+                Execute<IPointerUpHandler>(press, p, static (h, d) => h.OnPointerUp(d));
+                p.PointerPress = null;
+            }
+        }
+        if (p.Dragging && p.Delta != Vector2.Zero) Execute<IDragHandler>(drag, p, static (h, d) => h.OnDrag(d));
+    }
+
+    private static void Release(UiSystem ui, PointerEventData p, Vector2 position)
+    {
+        p.Hit = ui.Raycast(position, out var hit) ? hit.Graphic : null;
+        if (p.PointerPress is { ActiveInHierarchy: true } press)
+        {
+            Execute<IPointerUpHandler>(press, p, static (h, d) => h.OnPointerUp(d));
+            var clickOver = FindHandler<IPointerClickHandler>(p.Hit?.GameObject);
+            if (clickOver == press && !p.Dragging) Execute<IPointerClickHandler>(press, p, static (h, d) => h.OnPointerClick(d));
+        }
+        if (p.Dragging && p.PointerDrag is { ActiveInHierarchy: true } drag) Execute<IEndDragHandler>(drag, p, static (h, d) => h.OnEndDrag(d));
+        p.ResetPress();
+    }
+
+    /// <summary>The nearest object at or above <paramref name="start"/> with an enabled handler of type <typeparamref name="T"/>.</summary>
+    public static GameObject? FindHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
+            }
+        }
+        return null;
+    }
+
+    private static void Execute<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, data);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>The boat shop screen; registered as <see cref="The.shopMenu"/>.</summary>
+public class ShopMenu : Component;

@@ -1,0 +1,6 @@
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>The options screen; registered as <see cref="The.optionsMenu"/>.</summary>
+public class OptionsMenu : Component;

@@ -1,3 +1,5 @@
+using Roostertail.Engine.Animation;
+
 namespace Roostertail.Engine.Rendering;
 
 /// <summary>
@@ -10,7 +12,7 @@ public readonly struct ParticleColor
     private readonly Color _b;
     private readonly Color[]? _palette;
 
-    private ParticleColor(Color a, Color b, ColorGradient? gradient, Color[]? palette)
+    private ParticleColor(Color a, Color b, Gradient? gradient, Color[]? palette)
     {
         _a = a;
         _b = b;
@@ -18,13 +20,13 @@ public readonly struct ParticleColor
         _palette = palette;
     }
 
-    public ColorGradient? Gradient { get; }
+    public Gradient? Gradient { get; }
 
     public static ParticleColor Constant(Color color) => new(color, color, null, null);
 
     public static ParticleColor Between(Color a, Color b) => new(a, b, null, null);
 
-    public static ParticleColor FromGradient(ColorGradient gradient) => new(Color.White, Color.White, gradient, null);
+    public static ParticleColor FromGradient(Gradient gradient) => new(Color.White, Color.White, gradient, null);
 
     public static ParticleColor Palette(params ReadOnlySpan<Color> colors)
     {
@@ -41,5 +43,5 @@ public readonly struct ParticleColor
 
     public static implicit operator ParticleColor(Color color) => Constant(color);
 
-    public static implicit operator ParticleColor(ColorGradient gradient) => FromGradient(gradient);
+    public static implicit operator ParticleColor(Gradient gradient) => FromGradient(gradient);
 }

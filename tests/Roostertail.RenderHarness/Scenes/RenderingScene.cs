@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.RenderHarness.Scenes;
 
@@ -78,7 +79,7 @@ internal static class RenderingScene
         ps.StartSize = new FloatRange(0.25f, 0.5f);
         ps.GravityModifier = 0.6f;
         ps.ShapeAngle = 30f;
-        ps.StartColor = new ColorGradient(new Color(0.78f, 0.91f, 1f), Color.White);
+        ps.StartColor = Gradient.Between(new Color(0.78f, 0.91f, 1f), Color.White);
 
         var glass = new Material(ShaderKind.Transparent, "Glass") { Color = new Color(0.6f, 1f, 0.7f, 0.45f) };
         AddMesh("Glass", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.2f, 2f, 1.2f)).Build("Glass"), glass, new Vector3(-1.6f, 1f, 3f));
@@ -112,7 +113,7 @@ internal static class RenderingScene
         sps.RenderMode = ParticleRenderMode.Stretched;
         sps.LengthScale = 0.3f;
         sps.StartColor = new Color(1f, 0.9f, 0.4f, 0.8f);
-        sps.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
+        sps.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
 
         var preview = new GameObject("Preview Camera").AddComponent<Camera>();
         preview.Transform.SetPositionAndRotation(new Vector3(0f, -99f, -4f), Rotation.Euler(10f, 0f, 0f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.RenderHarness.Scenes;
 
@@ -96,8 +97,8 @@ public static class TestTrack
         ps.ShapeAngle = 20f;
         ps.ShapeRadius = 0.4f;
         ps.SimulationSpace = ParticleSpace.World;
-        ps.StartColor = new ColorGradient(new Color(0.78f, 0.91f, 1f), new Color(0.93f, 0.97f, 1f));
-        ps.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
+        ps.StartColor = Gradient.Between(new Color(0.78f, 0.91f, 1f), new Color(0.93f, 0.97f, 1f));
+        ps.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
         ps.EndSizeMultiplier = 1.8f;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine.Rendering;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.Engine.Tests.Behavior.Rendering;
 
@@ -194,8 +195,8 @@ public sealed class ParticleSystemTests : HeadlessTest
         var b = new Color(0.93f, 0.97f, 1f);
         var ps = MakeSystem(p =>
         {
-            p.StartColor = new ColorGradient(a, b);
-            p.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
+            p.StartColor = Gradient.Between(a, b);
+            p.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
             p.EndSizeMultiplier = 2f;
             p.StartSize = 1f;
             p.StartLifetime = 1f;

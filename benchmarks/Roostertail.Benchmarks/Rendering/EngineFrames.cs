@@ -26,7 +26,7 @@ internal static class EngineFrames
         TestTrack.Built? track = null;
         clock.PhaseDone += phase =>
         {
-            Console.WriteLine(FrameTimes.From(phase, clock.Times, renderer.LastFrame.DrawCalls, timed.Times).ToLine());
+            Console.WriteLine(FrameTimes.From(phase, clock.Times, renderer.LastFrame.DrawCalls, timed.Times, clock.BytesPerFrame).ToLine());
             if (phase == "engine")
             {
                 StaticBatching.Combine(track!.Root);
@@ -50,7 +50,7 @@ internal static class EngineFrames
     /// <summary>Times the renderer's own share of each frame (CPU side, GL calls included).</summary>
     private sealed class TimedRenderer(SceneRenderer inner) : IWindowModule
     {
-        public readonly List<double> Times = [];
+        public readonly List<double> Times = new(4096);
         public bool Recording;
 
         public int DrawOrder => inner.DrawOrder;
@@ -70,10 +70,14 @@ internal static class EngineFrames
     /// <summary>Wall time from one frame's drawing to the next: the whole frame, swap included.</summary>
     private sealed class FrameClock(int warmup, int frames, TimedRenderer timed) : IWindowModule
     {
-        public readonly List<double> Times = [];
+        public readonly List<double> Times = new(4096);
         private string _phase = "engine";
         private int _seen;
         private long _last;
+        private long _allocatedAtStart;
+
+        /// <summary>Managed bytes allocated per measured frame on the main thread (the whole frame, not only drawing).</summary>
+        public long BytesPerFrame { get; private set; }
 
         public event Action<string>? PhaseDone;
 
@@ -91,11 +95,16 @@ internal static class EngineFrames
         public void Draw()
         {
             var now = Stopwatch.GetTimestamp();
+            if (_seen == warmup) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             if (_seen > warmup) Times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
             _last = now;
             _seen++;
             timed.Recording = _seen > warmup;
-            if (Times.Count == frames) PhaseDone?.Invoke(_phase);
+            if (Times.Count == frames)
+            {
+                BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / frames;
+                PhaseDone?.Invoke(_phase);
+            }
         }
     }
 }

@@ -59,14 +59,15 @@ internal static class RenderFrameBenchmark
             Median(g.Select(r => r.MeanMs)),
             g.Sum(r => r.Frames),
             g.First().DrawCalls,
-            Median(g.Select(r => r.RendererCpuMs)))).ToList();
+            Median(g.Select(r => r.RendererCpuMs)),
+            g.Max(r => r.BytesPerFrame))).ToList();
         Console.WriteLine(string.Join(Environment.NewLine, all.Select(r => string.Create(CultureInfo.InvariantCulture, $"  round result {r.Phase}: median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms"))));
 
         Console.WriteLine($"Scene renderer, {pieces}-piece test track, 540 x 960 window, {frames} frames a phase (warm-up {warmup}), median of {rounds} rounds");
-        Console.WriteLine($"{"phase",-16} {"median ms",10} {"p99 ms",8} {"mean ms",8} {"draws",7} {"renderer cpu ms",16}");
+        Console.WriteLine($"{"phase",-16} {"median ms",10} {"p99 ms",8} {"mean ms",8} {"draws",7} {"draw cpu ms",12} {"bytes/frame",12}");
         foreach (var r in results)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Phase,-16} {r.MedianMs,10:F2} {r.P99Ms,8:F2} {r.MeanMs,8:F2} {r.DrawCalls,7} {r.RendererCpuMs,16:F2}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Phase,-16} {r.MedianMs,10:F2} {r.P99Ms,8:F2} {r.MeanMs,8:F2} {r.DrawCalls,7} {r.RendererCpuMs,12:F2} {r.BytesPerFrame,12}"));
         }
         var bare = results.Find(r => r.Phase == "bare-raylib");
         if (bare is { MedianMs: > 0 })

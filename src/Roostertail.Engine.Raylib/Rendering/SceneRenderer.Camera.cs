@@ -78,11 +78,10 @@ public sealed partial class SceneRenderer
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            DrawList(_opaque);
+            DrawList(_opaque, transparentPass: false);
             DrawParticles(world, camera);
             _currentProgram = null;
-            Rlgl.DisableDepthMask();
-            DrawList(_transparent);
+            DrawList(_transparent, transparentPass: true);
             Rlgl.EnableDepthMask();
         }
         finally
@@ -244,10 +243,19 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void DrawList(List<DrawItem> items)
+    private void DrawList(List<DrawItem> items, bool transparentPass)
     {
+        bool? depthWrites = null;
         foreach (var item in items)
         {
+            // Glass and effects never hide what lies behind them; a fading solid model still hides its own back.
+            var writes = !transparentPass || item.Material.Shader != ShaderKind.Transparent;
+            if (depthWrites != writes)
+            {
+                depthWrites = writes;
+                if (writes) Rlgl.EnableDepthMask();
+                else Rlgl.DisableDepthMask();
+            }
             var program = Bind(item.Material);
             ShaderProgram.SetMatrix(program.MatModel, item.Model);
             ShaderProgram.SetMatrix(program.MatNormal, item.Identity ? Matrix4x4.Identity : NormalMatrix(item.Model));

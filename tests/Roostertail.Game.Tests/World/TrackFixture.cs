@@ -46,10 +46,11 @@ public sealed class TrackFixture : IDisposable
     /// <summary>Track pieces in the order they were laid (scenery left out).</summary>
     public List<TrackPiece> TrackPieces => World.generatedPieces.Where(p => p.usageType == TrackPiece.UsageType.Track).ToList();
 
+    /// <summary>Puts the camera at <paramref name="z"/> and steps two frames: one to switch pieces on, one for them to react.</summary>
     public void MoveCamera(float z, float y = 5f)
     {
         Camera.Transform.Position = new Vector3(0f, y, z);
-        Host.Step();
+        Host.Step(2);
     }
 
     public void StartRace()

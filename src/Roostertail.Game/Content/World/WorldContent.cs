@@ -15,9 +15,9 @@ public static class WorldContent
         var go = new GameObject("World", parent);
         go.SetActive(false);
         var world = go.AddComponent<World>();
-        world.normalLevels = Levels.Normal;
-        world.highWallLevels = Levels.HighWall;
-        world.bonusLevels = Levels.Bonus;
+        world.normalLevels = [.. Levels.Normal];
+        world.highWallLevels = [.. Levels.HighWall];
+        world.bonusLevels = [.. Levels.Bonus];
         world.flatPiece = TrackPieces.Flat;
         world.finishlinePiece = TrackPieces.Finishline;
         world.simpleJump = TrackPieces.SimpleJump;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -13,7 +14,7 @@ public static class BoostStreaks
     private const float EmitDistance = 30f;
     private const float StreakSpeed = 70f;
 
-    private static readonly ColorGradient FadeInOut = new((0f, new Color(1f, 1f, 1f, 0f)), (0.2f, Color.White), (0.75f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+    private static readonly Gradient FadeInOut = Gradient.FromKeys((0f, new Color(1f, 1f, 1f, 0f)), (0.2f, Color.White), (0.75f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
 
     /// <summary>An overlay under <paramref name="camera"/>; higher levels add strips, density and a warmer glow.</summary>
     public static Transform Create(Transform camera, int level)

@@ -314,4 +314,53 @@ public sealed class RunFlowTests : IDisposable
         _f.Host.Step();
         Assert.Equal(0f, ui.distanceSlider.OffsetMax.X, 3);
     }
+
+    [Fact]
+    public void EverySceneFadesInAndTheResetFadeGoesToBlackAndBackOnlyOnceBlack()
+    {
+        Launch();
+        var fade = _f.Ui.fadeImage!;
+        Assert.True(fade.Color.A > 0.8f);
+        _f.StepSeconds(0.5f);
+        Assert.Equal(0f, fade.Color.A);
+
+        // The boat's respawn asks for both at once.
+        _f.Ui.fadeAnimator!.SetTrigger("FadeToBlack");
+        _f.Ui.fadeAnimator.SetTrigger("FadeToGame");
+        _f.StepSeconds(0.2f);
+        Assert.True(fade.Color.A > 0.9f);
+        _f.StepSeconds(0.5f);
+        Assert.Equal(0f, fade.Color.A);
+        Assert.False(fade.RaycastTarget);
+    }
+
+    [Fact]
+    public void InTheGameSceneThePlayControlStartsEveryBoatAndTheRunsEndReloadsTheScene()
+    {
+        _f = new ScreenFixture(() =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+        }, realScene: true);
+        _f.Settle();
+        var ui = _f.Ui;
+        Assert.True(ui.mainScreen!.open);
+        Assert.NotNull(The.player);
+
+        _f.Tap(ui.playButton!.GetComponent<GameButton>()!);
+        Assert.Equal(GameState.Gameplay, _f.Logic.gameState);
+        Assert.All(_f.Logic.pawns, p => Assert.True(p.canMove));
+        // Holding anywhere over the race reaches the boat: the HUD takes no press.
+        _f.Input.PressPointer(new System.Numerics.Vector2(540f, 900f));
+        _f.StepSeconds(0.5f);
+        Assert.False(ui.IsPointerOverUI());
+        Assert.True(The.player!.accelerating);
+        _f.Input.ReleasePointer();
+
+        _f.Logic.gameState = GameState.GameOver;
+        ui.ResetGame();
+        _f.StepSeconds(0.3f);
+        Assert.NotSame(ui, The.gameUI);
+        Assert.True(The.gameUI!.mainScreen!.open);
+    }
 }

@@ -14,10 +14,12 @@ public sealed class ScreenFixture : IDisposable
 {
     private readonly string _folder;
     private readonly Func<string> _deviceLanguage = LocalizationManager.DeviceLanguage;
+    private readonly bool _realScene;
     private Action? _setup;
 
-    public ScreenFixture(Action? setup = null, bool startScene = true)
+    public ScreenFixture(Action? setup = null, bool startScene = true, bool realScene = false)
     {
+        _realScene = realScene;
         _folder = Directory.CreateTempSubdirectory("roostertail-screens-").FullName;
         Host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _folder });
         DataFolder.Use(_folder);
@@ -77,7 +79,8 @@ public sealed class ScreenFixture : IDisposable
     private void Build()
     {
         LocalizationManager.AddToScene();
-        new GameObject("GameLogic").AddComponent<GameLogic>();
+        if (_realScene) GameScene.Build();
+        else new GameObject("GameLogic").AddComponent<GameLogic>();
         new GameObject("Challenges").AddComponent<Challenges>();
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
         new GameObject("Setup").AddComponent<SetupStep>().run = _setup;
@@ -94,6 +97,10 @@ public sealed class ScreenFixture : IDisposable
         The.shopMenu = null;
         The.racingControl = null;
         The.resources = null;
+        The.world = null;
+        The.gameCamera = null;
+        The.finishline = null;
+        The.tutorial = null;
         MenuScreen.screens = [];
         MenuScreen.currentMenu = null;
         MenuScreen.activeScreen = null;

@@ -19,6 +19,24 @@ internal static class GameUiScenes
     [RenderScene("ui-exit")]
     internal static void Exit() => Build(Shot.Exit);
 
+    /// <summary>The real game scene with the interface: the main menu over the waiting boat.</summary>
+    [RenderScene("ui-game-menu")]
+    internal static void GameMenu() => BuildGame(Shot.Menu);
+
+    /// <summary>The real game scene a few seconds into the race, HUD on.</summary>
+    [RenderScene("ui-game-race")]
+    internal static void GameRace() => BuildGame(Shot.Race);
+
+    private static void BuildGame(Shot shot)
+    {
+        LocalizationManager.AddToScene();
+        GameScene.Build();
+        new GameObject("Director").AddComponent<Director>().shot = shot;
+        new GameObject("Challenges").AddComponent<Challenges>();
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
+        UiRoot.Build();
+    }
+
     private static void Build(Shot shot)
     {
         RenderingScene.Build();
@@ -29,7 +47,7 @@ internal static class GameUiScenes
         UiRoot.Build();
     }
 
-    internal enum Shot { Menu, Hud, Loading, Exit }
+    internal enum Shot { Menu, Hud, Loading, Exit, Race }
 
     /// <summary>Puts the interface into the state the screenshot shows.</summary>
     private sealed class Director : Component
@@ -44,12 +62,14 @@ internal static class GameUiScenes
             Var.totalScore = 12_480;
             Var.totalGems = 85;
             Var.startingLevel = 7;
-            Var.levelCompleteDistance = 1000;
+            if (Var.levelCompleteDistance <= 0) Var.levelCompleteDistance = 1000;
         }
 
         protected override void Update()
         {
             var ui = The.gameUI;
+            // The race is driven with the throttle held from its start.
+            if (shot == Shot.Race && Time.FrameCount > 5 && The.player is { } player) player.touching = true;
             if (ui is null || Time.FrameCount != 5) return;
             switch (shot)
             {
@@ -57,6 +77,9 @@ internal static class GameUiScenes
                     ui.StartGame();
                     ui.inGameScreen?.ShowActionMessage(InGameScreen.ActionMessageType.LandingPerfect, 3);
                     ui.inGameScreen?.CreateCurrencyAddEffect(25, CurrencyType.Primary);
+                    break;
+                case Shot.Race:
+                    ui.StartGame();
                     break;
                 case Shot.Exit:
                     ui.BackButton();

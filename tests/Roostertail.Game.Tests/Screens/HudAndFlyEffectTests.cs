@@ -192,4 +192,16 @@ public sealed class HudAndFlyEffectTests : IDisposable
         Assert.Equal(1f - ui.fadeImage!.Color.A, icon.image!.Color.A, 2);
         Assert.True(icon.image.Color.A < 0.5f);
     }
+
+    [Fact]
+    public void ASteadyRaceFrameOfTheInterfaceAllocatesNothing()
+    {
+        Var.levelCompleteDistance = 1000;
+        _f.Input.PressPointer(new Vector2(540f, 900f));
+        // Past the launch's wait for the remote settings, which is not the interface's.
+        _f.StepSeconds(8f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Host.Step(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -289,7 +289,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
 
             Vector3 v = body.Velocity;
-            Vector3 w = body.AngularVelocity;
+            Vector3 w0 = body.AngularVelocity;
+            var w = w0;
             v += s.PendingVelocity;
             w += s.PendingAngularVelocity;
             s.PendingVelocity = Vector3.Zero;
@@ -301,7 +302,8 @@ internal sealed class PhysicsWorld : IEngineSystem
             v = Mask(v, rb.Constraints, linear: true);
             w = Mask(w, rb.Constraints, linear: false);
             body.Velocity = v;
-            body.AngularVelocity = w;
+            // Each write schedules work in the solver; spin is often left as it was.
+            if (w != w0) body.AngularVelocity = w;
             s.PreStepVelocity = v;
         }
     }
@@ -346,8 +348,9 @@ internal sealed class PhysicsWorld : IEngineSystem
             }
             else
             {
-                var w = ClampSpin(body.AngularVelocity, rb.MaxAngularVelocity);
-                body.AngularVelocity = w;
+                Vector3 spin = body.AngularVelocity;
+                var w = ClampSpin(spin, rb.MaxAngularVelocity);
+                if (w != spin) body.AngularVelocity = w;
                 Vector3 v = body.Velocity;
                 var energy = 0.5f * (v.LengthSquared() + w.LengthSquared());
                 s.RestingSteps = energy < SleepEnergy ? Math.Min(s.RestingSteps + 1, StepsToSleep) : 0;

@@ -53,7 +53,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     public CollisionFilter Filter { get; }
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; set; } = true;
-    public IReadOnlyDictionary<ulong, ColliderSlot> ShapeOwners => _shapeOwners;
 
     public int Order => 0;
 

@@ -10,5 +10,6 @@ internal static class HarnessModules
         host.Modules.Add(new RaylibAudio());
         host.Modules.Add(new SceneRenderer());
         host.Modules.Add(new TextureProbe());
+        host.Modules.Add(new UiModule());
     }
 }

@@ -37,25 +37,29 @@ internal sealed class ContactTracker
 
     private readonly record struct Report(Pair Pair, Kind Kind);
 
-    private sealed class ReportOrder : IComparer<Report>
-    {
-        public int Compare(Report x, Report y) => x.Pair.Key.CompareTo(y.Pair.Key);
-    }
+    // A cached delegate: sorting through an IComparer would make a new one every call.
+    private static readonly Comparison<Report> Order = static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
+    private const uint TouchingMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
 
-    private static readonly ReportOrder Order = new();
+    // Room for a busy race up front, so pairs coming and going never allocate mid-run.
+    private const int ExpectedPairs = 256;
 
-    private readonly Dictionary<long, Pair> _pairs = [];
+    private readonly Dictionary<long, Pair> _pairs = new(ExpectedPairs);
     private readonly Stack<Pair> _pool = new();
     private readonly List<Pair> _retired = [];
     private readonly List<Pair> _owedExits = [];
     private readonly List<Pair> _scratch = [];
     private readonly Collision _collision = new();
     private readonly Dictionary<ulong, ColliderSlot> _shapeOwners;
-    private Report[] _reports = new Report[64];
+    private Report[] _reports = new Report[ExpectedPairs];
     private int _reportCount;
     private int _step;
 
-    public ContactTracker(Dictionary<ulong, ColliderSlot> shapeOwners) => _shapeOwners = shapeOwners;
+    public ContactTracker(Dictionary<ulong, ColliderSlot> shapeOwners)
+    {
+        _shapeOwners = shapeOwners;
+        for (var i = 0; i < ExpectedPairs / 2; i++) _pool.Push(new Pair());
+    }
 
     public static long PairKey(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
@@ -82,7 +86,8 @@ internal sealed class ContactTracker
     {
         foreach (ref var contact in world.RawData.ActiveContacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Bits 0-3: valid now; bits 4-7: solved this step (a sliding contact breaks right after its solve).
+            if ((contact.UsageMask & TouchingMask) == 0) continue;
             if (!_shapeOwners.TryGetValue(contact.Key.Key1, out var slot1) || !_shapeOwners.TryGetValue(contact.Key.Key2, out var slot2)) continue;
             if (slot1 == slot2) continue;
             AddContact(ref contact, slot1, slot2);
@@ -112,7 +117,7 @@ internal sealed class ContactTracker
             _retired.Add(gone);
         }
         _scratch.Clear();
-        if (_reportCount > 1) Array.Sort(_reports, 0, _reportCount, Order);
+        if (_reportCount > 1) _reports.AsSpan(0, _reportCount).Sort(Order);
     }
 
     /// <summary>Calls the components: exits owed by colliders that left, then this step's reports.</summary>
@@ -184,10 +189,11 @@ internal sealed class ContactTracker
 
         Vector3 origin1 = slot1.Host!.Position;
         Vector3 origin2 = slot2.Host!.Position;
-        AddPoint(pair, ref contact.Contact0, contact.UsageMask & ContactData.MaskContact0, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact1, contact.UsageMask & ContactData.MaskContact1, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact2, contact.UsageMask & ContactData.MaskContact2, origin1, origin2, flip);
-        AddPoint(pair, ref contact.Contact3, contact.UsageMask & ContactData.MaskContact3, origin1, origin2, flip);
+        var mask = contact.UsageMask | (contact.UsageMask >> 4);
+        AddPoint(pair, ref contact.Contact0, mask & ContactData.MaskContact0, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact1, mask & ContactData.MaskContact1, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact2, mask & ContactData.MaskContact2, origin1, origin2, flip);
+        AddPoint(pair, ref contact.Contact3, mask & ContactData.MaskContact3, origin1, origin2, flip);
     }
 
     private static void AddPoint(Pair pair, ref ContactData.Contact c, uint used, Vector3 origin1, Vector3 origin2, bool flip)

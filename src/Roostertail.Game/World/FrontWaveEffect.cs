@@ -1,0 +1,36 @@
+using Roostertail.Engine.Rendering;
+
+namespace Roostertail.Game;
+
+/// <summary>The bow wave of a boat in the water; the boat drives its emission from its speed.</summary>
+public class FrontWaveEffect : GameEffect
+{
+    public ParticleSystem? leftParticles;
+    public ParticleSystem? rightParticles;
+    public ParticleSystem? middleParticles;
+    public float lifetime = 1f;
+
+    private readonly List<ParticleSystem> _systems = new(3);
+
+    // Splashes take the level's colours; the boat turns the emission up with its speed.
+    protected override void Start()
+    {
+        if (The.world?.particleGradient is { } gradient) SetParticleColor(gradient);
+        foreach (var system in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.RateOverTime = 0f;
+    }
+
+    /// <summary>The wave's systems that are set.</summary>
+    public List<ParticleSystem> Systems
+    {
+        get
+        {
+            if (_systems.Count == 0)
+            {
+                if (leftParticles is not null) _systems.Add(leftParticles);
+                if (rightParticles is not null) _systems.Add(rightParticles);
+                if (middleParticles is not null) _systems.Add(middleParticles);
+            }
+            return _systems;
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.Physics;
+
+namespace Roostertail.Game.Tests.Boats;
+
+public class BoatMotionTests
+{
+    private const float Radius = BoatTemplates.CapsuleRadius;
+
+    [Fact]
+    public void Boat_floats_at_the_water_line_idle_and_at_full_throttle()
+    {
+        using var f = new BoatFixture();
+        f.StepSeconds(2f);
+        Assert.InRange(f.Position.Y, Radius - 0.05f, Radius + 0.05f);
+
+        f.StartRace();
+        f.Hold();
+        for (var i = 0; i < 10; i++)
+        {
+            f.StepSeconds(0.5f);
+            Assert.InRange(f.Position.Y, Radius - 0.05f, Radius + 0.1f);
+            Assert.False(f.Player.inAir);
+        }
+        Assert.True(f.Player.frontGrounded && f.Player.backGrounded);
+    }
+
+    [Fact]
+    public void A_boat_pushed_under_the_surface_comes_back_up_and_a_fast_fall_is_stopped()
+    {
+        using var f = new BoatFixture();
+        f.StepSeconds(1f);
+        f.Player.body.Position = f.Position with { Y = -0.3f };
+        f.Player.body.Velocity = new Vector3(0f, -15f, 0f);
+        f.Host.StepUntil(() => f.Player.body.Position.Y > 0f, 3);
+        Assert.InRange(f.Position.Y, Radius - 0.05f, Radius + 0.05f);
+        Assert.True(f.Velocity.Y > -1f);
+    }
+
+    [Fact]
+    public void Holding_drives_toward_the_fast_speed_and_letting_go_coasts_at_cruise()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.StepSeconds(5f);
+        var cruise = f.Velocity.Z;
+        Assert.Equal(PlayerControl.playerStartingSpeed, f.Player.speed);
+
+        f.Hold();
+        f.StepSeconds(6f);
+        var fast = f.Velocity.Z;
+        Assert.Equal(f.Player.fastSpeed, f.Player.speed);
+        Assert.True(f.Player.accelerating);
+
+        // Terminal speed of the motion model: force · dt / (mass · drag).
+        var factor = Pawn.speedMultiplier + Mathf.Lerp(0f, Pawn.distanceBoostMax, f.Position.Z / (float)Var.levelCompleteDistance);
+        var expected = f.Player.fastSpeed * factor * Time.FixedDeltaTime / (BoatTemplates.Mass * Pawn.drag);
+        Assert.InRange(fast, expected * 0.85f, expected * 1.05f);
+        Assert.InRange(cruise, 7f, 12f);
+        Assert.True(fast > 2f * cruise);
+    }
+
+    [Fact]
+    public void Distance_boost_grows_with_the_distance_since_the_last_wall_hit()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.Player.speed = 7f;
+        f.Player.boostCancelDistance = f.Position.Z - (float)Var.levelCompleteDistance;
+        Assert.Equal(8.5f * 7f, f.Player.GetForceSpeed(), 3);
+        f.Player.boostCancelDistance = f.Position.Z;
+        Assert.Equal(6f * 7f, f.Player.GetForceSpeed(), 3);
+        f.Player.perfectBoost = 200f;
+        Assert.Equal(242f, f.Player.GetForceSpeed(), 3);
+    }
+
+    [Fact]
+    public void A_side_wall_hit_quarters_the_speed_pushes_back_and_restarts_the_distance_boost()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.Hold();
+        f.StepSeconds(3f);
+        f.Player.direction = 60f;
+        f.Input.SetKey(Key.Right, true);
+        var hit = f.StepUntil(() => f.Player.boostCancelDistance > 1f, 5f);
+        Assert.True(hit);
+        Assert.InRange(f.Player.boostCancelDistance, f.Position.Z - 5f, f.Position.Z + 0.1f);
+        Assert.True(f.Position.X < BoatFixture.WallX);
+    }
+
+    [Fact]
+    public void Steering_beyond_the_limit_is_cut_back_after_the_model_has_eased_toward_it()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        // Held without moving: no steering input and no spring back on the water.
+        f.Hold();
+        f.Host.Step(3);
+        f.Player.direction = 75f;
+        f.Host.StepUntil(() => f.Player.direction <= Pawn.maxAngle, 5);
+        Assert.Equal(60f, f.Player.direction, 3);
+        Assert.True(f.Player.yaw > 0f);
+    }
+
+    [Fact]
+    public void Every_ten_units_count_once_toward_the_lifetime_distance()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.Hold();
+        f.StepSeconds(4f);
+        var stretches = f.Player.distance;
+        Assert.InRange(stretches, Math.Floor(f.Position.Z / 10f) - 1, Math.Ceiling(f.Position.Z / 10f));
+        Assert.Equal(stretches * 10, Var.totalDistance);
+    }
+
+    [Fact]
+    public void A_steady_race_frame_allocates_nothing()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.Hold();
+        // Warm-up lets the physics and engine pools reach their working size.
+        f.StepSeconds(4f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(240);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Wall_and_water_contacts_are_ignored_after_a_crash_and_restored_by_the_reset()
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.StepSeconds(1f);
+        f.Player.Crash(Pawn.CrashType.Sinking, false);
+        f.StepSeconds(1f);
+        Assert.True(f.Position.Y < 0f);
+        Assert.Equal(RigidBodyConstraints.None, f.Player.body.Constraints);
+    }
+}

@@ -363,4 +363,26 @@ public sealed class RunFlowTests : IDisposable
         Assert.NotSame(ui, The.gameUI);
         Assert.True(The.gameUI!.mainScreen!.open);
     }
+
+    [Fact]
+    public void TheProgressBarComesBackInFullAfterAnImmediateHideAndAScreenOpenedWithoutAnimationShows()
+    {
+        Launch();
+        _f.Settle();
+        var ui = _f.Ui;
+        ui.HideProgressBar();
+        _f.StepSeconds(0.4f);
+        ui.HideProgressBarImmediate();
+        Assert.False(ui.progressBarAnimator!.GameObject.ActiveSelf);
+
+        ui.UnhideProgressBar();
+        _f.StepSeconds(0.1f);
+        Assert.True(ui.progressBarVisible);
+        Assert.Equal(1f, ui.progressBarAnimator.GetComponent<Roostertail.Engine.UI.CanvasGroup>()!.Alpha);
+
+        var options = ui.optionsMenu!;
+        MenuScreen.Open(options, false);
+        _f.Host.Step();
+        Assert.Equal(1f, options.canvasGroup!.Alpha);
+    }
 }

@@ -48,7 +48,11 @@ public static class UiAnimations
     private static AnimatorController BuildScreen()
     {
         var c = new AnimatorController("Screen").AddTrigger("Open").AddTrigger("Close");
-        var idle = c.AddState("Idle");
+        // At rest a screen is fully shown, also when it was opened without its animation.
+        var idle = c.AddState("Idle", new AnimationClip("ScreenIdle")
+            .Curve(AnimatedProperty.Alpha, AnimationCurve.Constant(0f, 0f, 1f))
+            .Curve(AnimatedProperty.ScaleX, AnimationCurve.Constant(0f, 0f, 1f))
+            .Curve(AnimatedProperty.ScaleY, AnimationCurve.Constant(0f, 0f, 1f)));
         var open = c.AddState("Open", new AnimationClip("ScreenOpen")
             .Curve(AnimatedProperty.Alpha, Ramp(0f, 1f, 0.2f))
             .Curve(AnimatedProperty.ScaleX, Overshoot(0.9f, 1f, 0.24f))
@@ -102,7 +106,8 @@ public static class UiAnimations
     private static AnimatorController BuildPanel()
     {
         var c = new AnimatorController("Panel").AddTrigger("Hide").AddTrigger("Unhide");
-        var shown = c.AddState("Shown");
+        // Shown again in full when switched back on after an immediate hide.
+        var shown = c.AddState("Shown", new AnimationClip("PanelShown").Curve(AnimatedProperty.Alpha, AnimationCurve.Constant(0f, 0f, 1f)));
         var hiding = c.AddState("Hiding", new AnimationClip("PanelHide").Curve(AnimatedProperty.Alpha, Ramp(1f, 0f, 0.2f)));
         var unhiding = c.AddState("Unhiding", new AnimationClip("PanelUnhide").Curve(AnimatedProperty.Alpha, Ramp(0f, 1f, 0.2f)));
         c.AddAnyStateTransition(hiding).OnTrigger("Hide");

@@ -63,11 +63,9 @@ public partial class GuiControl
         for (var k = 0; k <= last; k++)
         {
             var number = k.ToString(CultureInfo.InvariantCulture);
-            placeTexts[k] = manager is null ? number + TMathSuffix(k) : manager.GetLocalizedValue("placeNumber", number);
+            placeTexts[k] = manager is null ? number + Tessaly.Math.Math.GetLastIntegerSuffix(k) : manager.GetLocalizedValue("placeNumber", number);
         }
     }
-
-    private static string TMathSuffix(int k) => Tessaly.Math.Math.GetLastIntegerSuffix(k);
 
     private void OpenFirstScreen()
     {

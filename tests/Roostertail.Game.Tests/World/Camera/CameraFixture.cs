@@ -69,7 +69,7 @@ public sealed class CameraFixture : IDisposable
 
         Player = GameObject.Instantiate(BoatTemplates.CreatePlayerTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
         Camera = CameraRig.CreateCamera();
-        CameraRig.CreateEnvironment(Camera.cam!);
+        CameraRig.CreateEnvironment(Camera);
     }
 
     private static void ResetStatics()

@@ -18,5 +18,12 @@ public static class EngineRuntime
         Preferences.Unload();
         AudioListener.ResetVolume();
         RemoteSettings.Reset();
+        GamesServices.Reset();
+        LocalNotifications.Reset();
+        UrlOpener.Reset();
+        Reachability.Reset();
+        Haptics.Reset();
+        Clock.Reset();
+        Analytics.Reset();
     }
 }

@@ -137,7 +137,7 @@ public static class Physics
         _rayOrigin = origin;
         _rayDirection = dir;
         world.World.DynamicTree.RayCast(origin, dir, Limit(maxDistance), RayPre, RayPostAll, out _, out _, out _);
-        Array.Sort(_allHits, 0, _allCount, HitOrder.Instance);
+        _allHits.AsSpan(0, _allCount).Sort(NearestFirst);
         return _allCount;
     }
 
@@ -155,11 +155,7 @@ public static class Physics
         return false;
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit>
-    {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 
     private static bool AcceptForQuery(IDynamicTreeProxy proxy) =>
         proxy is IOwnedShape owned && Layers.Contains(_queryMask, owned.Slot.Layer) && (_queryTriggers || !owned.Slot.IsTrigger);

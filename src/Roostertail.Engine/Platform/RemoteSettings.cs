@@ -5,7 +5,8 @@ namespace Roostertail.Engine;
 /// <summary>
 /// Tuning values fetched at start-up: a JSON object in "remote-settings.json" in the data folder.
 /// The file is read on a worker thread the first time the service is asked, so no frame waits for
-/// it; until it has been read the service holds no keys. A missing file holds no values; a file that
+/// it; until it has been read the service holds no keys. Headless runs read it at once instead, so
+/// a seeded run does not depend on how fast a worker thread starts. A missing file holds no values; a file that
 /// cannot be read logs one line and holds none either. Getters give the default for a missing key
 /// or a value of another type.
 /// </summary>
@@ -30,6 +31,12 @@ public static class RemoteSettings
             if (_loading is not null) return;
             var path = DataFolder.Combine(FileName);
             var generation = _generation;
+            if (Application.IsHeadless)
+            {
+                Publish(generation, Read(path));
+                _loading = Task.CompletedTask;
+                return;
+            }
             _loading = Task.Run(() => Publish(generation, Read(path)));
         }
     }

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -6,6 +7,17 @@ namespace Roostertail.Game;
 /// <summary>A boat's look and shop entry, carried by its template object; identified by the object's name.</summary>
 public class ShipSkin : Component
 {
+    public bool isSecret;
+    public bool canTry;
+    public int price = 100;
+
+    /// <summary>Run-time: this skin is being tried in the current run.</summary>
+    public bool tryShip;
+    public string shipTitle = "";
+    public ChallengeType challengeType = ChallengeType.None;
+    public double challengeValue;
+    public Animator? animator;
+
     /// <summary>Hull contact points; the boat copies their local positions.</summary>
     public Transform? front;
     public Transform? back;
@@ -33,6 +45,11 @@ public class ShipSkin : Component
         }
         return null;
     }
+
+    public bool HasPowers => powers.Count > 0;
+
+    /// <summary>The skin's entrance when it is put on.</summary>
+    public void PlayAppear() => animator?.SetTrigger("Appear");
 
     public void AddFanSpeed(float acceleration) => fanSpeed += Time.DeltaTime * acceleration;
 }

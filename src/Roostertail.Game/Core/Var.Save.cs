@@ -12,11 +12,11 @@ public static partial class Var
     public static void SaveData() => Guarded("the progress", () => SaveLoading.SaveMain(Saves));
 
     /// <summary>Reads the main file, or moves older progress into a new one; called at every scene creation.</summary>
-    public static void LoadData() => SaveLoading.LoadMain(Saves, Preferences.Reader);
+    public static void LoadData() => Guarded("the progress", () => SaveLoading.LoadMain(Saves, Preferences.Reader));
 
     public static void SaveShopData() => Guarded("the owned boats", () => SaveLoading.SaveShop(Saves));
 
-    public static void LoadShopData() => SaveLoading.LoadShop(Saves);
+    public static void LoadShopData() => Guarded("the owned boats", () => SaveLoading.LoadShop(Saves));
 
     /// <summary>Back to the starting boat only.</summary>
     public static void ClearShips()
@@ -29,7 +29,7 @@ public static partial class Var
     /// The one-time move of owned boats into their own file; the UI root calls it when it is
     /// created, after <see cref="LoadData"/>.
     /// </summary>
-    public static void MigrateOwnedBoats() => SaveLoading.MigrateOwnedBoats(Saves);
+    public static void MigrateOwnedBoats() => Guarded("the owned boats", () => SaveLoading.MigrateOwnedBoats(Saves));
 
     /// <summary>Writes the first three missions of the mission screen.</summary>
     public static void SaveMissionData()
@@ -78,6 +78,7 @@ public static partial class Var
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Reading problems are handled file by file; what reaches here is a folder that cannot be written.
             Log.Error($"Could not save {what}: {e.Message}");
         }
     }

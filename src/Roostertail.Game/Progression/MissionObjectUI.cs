@@ -7,6 +7,8 @@ public class MissionObjectUI : Component
 {
     public ChallengeType challenge;
     public double challangeCompleteValue;
+    public double challangeCurrentValue;
+    public double challangeOldValue;
     public bool complete;
     public int reward;
 }

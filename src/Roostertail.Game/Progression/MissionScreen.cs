@@ -1,10 +1,26 @@
-using Roostertail.Engine;
-
 namespace Roostertail.Game;
 
 /// <summary>The daily missions screen; registered as <see cref="The.missionScreen"/>.</summary>
-public class MissionScreen : Component
+public class MissionScreen : MenuScreen
 {
     /// <summary>The three mission rows, easy first.</summary>
     public List<MissionObjectUI> missions = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        The.missionScreen = this;
+    }
+
+    /// <summary>True when every row's progress has reached its goal.</summary>
+    public static bool AllMissionsComplete()
+    {
+        var screen = The.missionScreen;
+        if (screen is not { IsAlive: true }) return false;
+        foreach (var row in screen.missions)
+        {
+            if (row.challangeCurrentValue < row.challangeCompleteValue) return false;
+        }
+        return true;
+    }
 }

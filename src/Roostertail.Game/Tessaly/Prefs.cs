@@ -12,6 +12,11 @@ public static class Prefs
     public const string AudioEnabledKey = "AudioEnabled";
     public const string VibrationEnabledKey = "VibrationEnabled";
 
+    // Points in time kept by the offline-earnings, free-gems and boss-race timers.
+    public const string LastSessionTimeKey = "lastSessionTime";
+    public const string LastGemsTimeKey = "lastGemsTime";
+    public const string BossRaceTimeKey = "bossRaceTime";
+
     public static float soundVolume = 1f;
     public static float musicVolume = 1f;
     public static bool soundEnabled = true;

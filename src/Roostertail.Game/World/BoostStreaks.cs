@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -17,7 +18,7 @@ public static class BoostStreaks
     /// <summary>Degrees the streaks lean outward from the line of sight.</summary>
     private const float Spread = 10f;
 
-    private static readonly ColorGradient FadeInOut = new((0f, new Color(1f, 1f, 1f, 0f)), (0.15f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+    private static readonly Gradient FadeInOut = Gradient.FromKeys((0f, new Color(1f, 1f, 1f, 0f)), (0.15f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
 
     /// <summary>An overlay under <paramref name="camera"/>; higher levels add strips, density and a warmer glow.</summary>
     public static Transform Create(Transform camera, int level)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -10,11 +11,11 @@ namespace Roostertail.Game;
 /// </summary>
 public static class Confetti
 {
-    private static readonly ColorGradient Party = new(
+    private static readonly Gradient Party = Gradient.FromKeys(
         (0f, Color.Hex("#FF4D6D")), (0.2f, Color.Hex("#FFC93C")), (0.4f, Color.Hex("#4CD964")),
         (0.6f, Color.Hex("#3DA5FF")), (0.8f, Color.Hex("#B967FF")), (1f, Color.Hex("#FF8A3D")));
 
-    private static readonly ColorGradient Fade = new((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+    private static readonly Gradient Fade = Gradient.FromKeys((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
 
     /// <summary>An effect template of <paramref name="pieces"/> pieces per cannon; copies play once when switched on.</summary>
     public static GameEffect CreateTemplate(string name, int pieces)

@@ -20,7 +20,7 @@ public class FrontWaveEffect : GameEffect
     }
 
     /// <summary>The wave's systems that are set.</summary>
-    public IReadOnlyList<ParticleSystem> Systems
+    public List<ParticleSystem> Systems
     {
         get
         {

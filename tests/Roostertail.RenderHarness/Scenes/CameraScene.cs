@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Physics;
 using Roostertail.Engine.Rendering;
 using Roostertail.Game;
@@ -41,7 +42,7 @@ internal static class CameraScene
         logic.gameState = state;
         logic.gameOverType = ending;
         var world = new GameObject("World").AddComponent<Game.World>();
-        world.particleGradient = new ColorGradient(Color.White, new Color(0.75f, 0.92f, 1f));
+        world.particleGradient = Gradient.Between(Color.White, new Color(0.75f, 0.92f, 1f));
         var resources = new GameObject("Resources").AddComponent<ResourceManager>();
         resources.effects.frontWave = BowWave.CreateTemplate();
 

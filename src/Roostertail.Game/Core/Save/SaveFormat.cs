@@ -41,7 +41,7 @@ public static class SaveFormat
         NrbfWriter.Write(new NrbfObject(SaveDataLayout.Class, [.. SaveDataLayout.Fields.Select(f => f.Get(data))]));
 
     /// <summary>The owned-boats file; the name array is as long as the list's capacity, as the list itself keeps it.</summary>
-    public static byte[] Write(ShopData data) => Write(data.boughtShips, data.boughtShips.Capacity);
+    public static byte[] Write(ShopData data) => Write(data.boughtShips, data.boughtShips.Capacity, ListVersion(data.boughtShips));
 
     internal static byte[] Write(IReadOnlyList<string?> boughtShips, int capacity, int? version = null)
     {
@@ -115,6 +115,15 @@ public static class SaveFormat
         }).ToArray();
         return new CurrentMissions { missions = missions };
     });
+
+    /// <summary>
+    /// The list's change counter, which the file carries. It is private to the list, so it is read
+    /// by reflection; should the base library ever rename it, a list built item by item is assumed.
+    /// </summary>
+    private static int? ListVersion(List<string> list) => ListVersionField?.GetValue(list) as int?;
+
+    private static readonly System.Reflection.FieldInfo? ListVersionField =
+        typeof(List<string>).GetField("_version", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
 
     /// <summary>A snapshot with every member at its zero value, as a loader that skips constructors makes it.</summary>
     private static SaveData Uninitialised()

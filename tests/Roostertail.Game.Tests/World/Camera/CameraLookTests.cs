@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game.Tests.Look;
@@ -92,7 +93,7 @@ public sealed class CameraLookTests : IDisposable
     {
         _ = Host;
         var world = new GameObject("World").AddComponent<Game.World>();
-        world.particleGradient = new ColorGradient(Color.Hex("#FF0000"), Color.Hex("#0000FF"));
+        world.particleGradient = Gradient.Between(Color.Hex("#FF0000"), Color.Hex("#0000FF"));
         var wave = GameObject.Instantiate(BowWave.CreateTemplate());
         Host.Step();
 

@@ -1,0 +1,96 @@
+using System.Reflection;
+using Roostertail.Engine;
+
+namespace Roostertail.Game.Tests.Core;
+
+/// <summary>The once-per-launch replacement of tuning values from the remote-settings service.</summary>
+public sealed class RemoteTuningTests : IDisposable
+{
+    private static readonly FieldInfo[] Tuning = typeof(Var).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType.IsValueType).ToArray();
+
+    private readonly object?[] _saved = Tuning.Select(f => f.GetValue(null)).ToArray();
+    private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-tuning-").FullName;
+    private readonly HeadlessHost _host;
+
+    public RemoteTuningTests()
+    {
+        _host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = _folder });
+        The.gameLogic = null;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        for (var i = 0; i < Tuning.Length; i++) Tuning[i].SetValue(null, _saved[i]);
+        The.gameLogic = null;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void EveryKeyReplacesItsFieldOnceTheServiceAnswers()
+    {
+        File.WriteAllText(Path.Combine(_folder, RemoteSettings.FileName), """
+            {
+              "lucky_find_max_gems": 11, "lucky_find_daily_gems": 12, "free_upgrade_wait_time": 13, "rate_us_level": 14,
+              "lucky_find_extra_gems_chance": 15, "gas_can_find_chance": 16, "settings_version": 17, "mystery_box_chance": 18,
+              "gems_for_ad": 19, "gems_for_time": 20, "gems_for_ads_day_total": 21, "high_wall_level_count": 22,
+              "gameover_offer_c_chance": 0.25, "gameover_offer_e_chance": 0.75, "free_gems_wait_hours": 1.5,
+              "try_boat_special_max": 23, "try_boat_special_delay": 24, "minutes_to_new_boss_race": 25,
+              "boss_starting_level": 26, "boss_price_hour": 27,
+              "boss_egypt_token_goal": 28, "boss_arc_token_goal": 29, "boss_tropical_token_goal": 31, "boss_china_token_goal": 32
+            }
+            """);
+
+        var sequence = Start();
+        Assert.True(_host.StepUntil(() => !sequence.IsRunning, 2));
+
+        Assert.Equal(
+            [11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22],
+            [Var.maxSecondReward, Var.maxDailySecondCurrency, Var.maxUpgradeForAdNotifications, Var.rateUsLevel, Var.luckyFindExtraGemsChance, Var.gasCanChance,
+             Var.settingsVersion, Var.mysteryBoxChance, Var.gemsForAd, Var.gemsForTime, Var.gemsForAdsDayMax, Var.highWallLevelCount]);
+        Assert.Equal((0.25f, 0.75f, 1.5f), (Var.AdRule_tryBoatPercentage, Var.AdRule_boatsForGemsPercentage, Var.freeGemsWaitTime));
+        Assert.Equal([23, 24, 25, 26, 27, 28, 29, 31, 32],
+            [Var.tryBoatSpecialPopupMax, Var.tryBoatSpecialPopupDelay, Var.minutesToNewBossRace, Var.bossStartingLevel, Var.bossPricePerHour,
+             Var.bossEgyptTokenGoal, Var.bossArcTokenGoal, Var.bossTropicalTokenGoal, Var.bossChinaTokenGoal]);
+    }
+
+    [Fact]
+    public void AMissingTokenGoalDefaultsToTheCurrentBossGoalAtThatMoment()
+    {
+        // The current boss is the Egypt boss, whose goal the first key has just changed.
+        // The flow controller would start its own read at launch; this test drives the sequence itself.
+        Var.firstRunInSession = false;
+        var logic = new GameObject("GameLogic").AddComponent<GameLogic>();
+        logic.bosses = [new BossData { skin = new GameObject("Croc").AddComponent<ShipSkin>() }];
+        The.gameLogic = logic;
+        Var.currentBossId = 0;
+        File.WriteAllText(Path.Combine(_folder, RemoteSettings.FileName), """{ "boss_egypt_token_goal": 45 }""");
+
+        var sequence = Start();
+        Assert.True(_host.StepUntil(() => !sequence.IsRunning, 600));
+
+        Assert.Equal((45, 45, 45, 45), (Var.bossEgyptTokenGoal, Var.bossArcTokenGoal, Var.bossTropicalTokenGoal, Var.bossChinaTokenGoal));
+    }
+
+    [Fact]
+    public void WithoutAnAnswerTheSequenceWaitsEightSecondsAndKeepsTheValues()
+    {
+        var sequence = Start();
+
+        _host.StepSeconds(7.8f);
+        Assert.True(sequence.IsRunning);
+        _host.StepSeconds(0.4f);
+
+        Assert.False(sequence.IsRunning);
+        Assert.Equal((20, 50, 0.7f, 30), (Var.gemsForAd, Var.mysteryBoxChance, Var.AdRule_tryBoatPercentage, Var.bossChinaTokenGoal));
+    }
+
+    private static Sequence Start()
+    {
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        return runner.StartSequence(Var.GetRemoteSettings(Time.UnscaledTime));
+    }
+
+    private sealed class Runner : Component;
+}

@@ -21,10 +21,11 @@ public sealed class CameraFixture : IDisposable
     public CameraFixture(bool tutorialCompleted = true)
     {
         ResetStatics();
-        Var.tutorialCompleted = tutorialCompleted;
         Host = new HeadlessHost();
         SceneManager.Register("CameraFixture", Build);
         SceneManager.LoadSceneNow("CameraFixture");
+        // The game flow loads the saved progress when it is created; the test decides instead.
+        Var.tutorialCompleted = tutorialCompleted;
         Host.Step();
     }
 

@@ -66,8 +66,8 @@ public static class CameraRig
         overlay.BendWorld = false;
     }
 
-    /// <summary>The sun, the world bend and the sky background that the chase camera paints.</summary>
-    public static void CreateEnvironment(GameCamera gameCamera)
+    /// <summary>The sun, the world bend and the sky background that <paramref name="camera"/> paints.</summary>
+    public static void CreateEnvironment(Camera camera)
     {
         var sun = new GameObject("Sunlight");
         sun.Transform.Rotation = SunRotation;
@@ -80,7 +80,7 @@ public static class CameraRig
 
         // The sky gradient is painted by the camera from the level's top and bottom colours.
         var background = new GameObject("Background").AddComponent<Background>();
-        background.cam = gameCamera.GetComponent<Camera>();
+        background.cam = camera;
     }
 
     /// <summary>A sharp widening that peaks in a fifth of a second and holds; the return eases it back.</summary>

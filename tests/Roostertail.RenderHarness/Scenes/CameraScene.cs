@@ -66,7 +66,7 @@ internal static class CameraScene
 
         var player = GameObject.Instantiate(BoatTemplates.CreatePlayerTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
         var camera = CameraRig.CreateCamera();
-        CameraRig.CreateEnvironment(camera);
+        CameraRig.CreateEnvironment(camera.GetComponent<Camera>()!);
 
         var director = new GameObject("Director");
         if (drive) director.AddComponent<Driver>().player = player;

@@ -70,7 +70,7 @@ public sealed class CameraFixture : IDisposable
 
         Player = GameObject.Instantiate(BoatTemplates.CreatePlayerTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
         Camera = CameraRig.CreateCamera();
-        CameraRig.CreateEnvironment(Camera);
+        CameraRig.CreateEnvironment(Camera.GetComponent<Engine.Rendering.Camera>()!);
     }
 
     private static void ResetStatics()

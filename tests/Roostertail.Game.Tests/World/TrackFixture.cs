@@ -33,9 +33,16 @@ public sealed class TrackFixture : IDisposable
     public PlayerControl Player { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
+    private readonly string _dataFolder;
+
     public TrackFixture(TrackSetup? setup = null)
     {
         setup ??= new TrackSetup();
+        // Each run starts from a fresh install in its own data folder, so no saved progress leaks between tests.
+        _dataFolder = Directory.CreateTempSubdirectory("roostertail-track-").FullName;
+        DataFolder.Use(_dataFolder);
+        Preferences.Unload();
+        SaveLoading.RestoreFreshInstallValues();
         ResetStatics();
         Host = new HeadlessHost();
         SceneManager.Register("Track", () => Build(setup));
@@ -120,5 +127,11 @@ public sealed class TrackFixture : IDisposable
         JumpRamp.jumpBoostMultiplier = 1f;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Preferences.Unload();
+        SaveLoading.RestoreFreshInstallValues();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
 }

@@ -60,6 +60,27 @@ public sealed class TrackFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Puts the player's boat at <paramref name="position"/>, at rest.</summary>
+    public void PlacePlayer(Vector3 position)
+    {
+        Player.body.Position = position;
+        Player.body.Velocity = Vector3.Zero;
+        Player.Transform.Position = position;
+    }
+
+    /// <summary>Steps frames with the camera following 10 units behind and 5 above the player, until <paramref name="done"/> or the time runs out.</summary>
+    public bool FollowPlayer(float seconds, Func<bool>? done = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            Camera.Transform.Position = Player.Transform.Position + new Vector3(0f, 5f, -10f);
+            Host.Step();
+            if (done?.Invoke() == true) return true;
+        }
+        return false;
+    }
+
     public void StartRace()
     {
         Logic.gameState = GameState.Gameplay;

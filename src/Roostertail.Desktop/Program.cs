@@ -44,6 +44,7 @@ namespace Roostertail.Desktop
                 });
                 host.Modules.Add(new RaylibAudio());
                 host.Modules.Add(new SceneRenderer());
+                host.Modules.Add(new UiModule());
                 return host.Run(game);
             }
             catch (Exception e)

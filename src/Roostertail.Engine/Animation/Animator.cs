@@ -13,11 +13,17 @@ public sealed class Animator : Component
     private float[] _values = [];
     private AnimatorState? _state;
     private float _time;
-    // Resolved curve targets per clip; typed object so a copy notices it holds its template's cache.
-    private object? _bindingsFor;
-    private Dictionary<AnimationClip, Binding[]> _bindings = [];
+    // Resolved curve targets per clip. The cache knows its owner, so a copy that inherited its
+    // template's cache (pointing at the template's objects) builds its own.
+    private BindingCache? _bindings;
 
     private readonly record struct Binding(GameObject? Target, RectTransform? Rect, CanvasGroup? Group, Graphic? Graphic);
+
+    private sealed class BindingCache(Animator owner)
+    {
+        public Animator Owner { get; } = owner;
+        public Dictionary<AnimationClip, Binding[]> ByClip { get; } = [];
+    }
 
     public AnimatorController? Controller
     {
@@ -32,8 +38,7 @@ public sealed class Animator : Component
             }
             _state = null;
             _time = 0f;
-            _bindings = [];
-            _bindingsFor = this;
+            _bindings = null;
         }
     }
 
@@ -222,12 +227,8 @@ public sealed class Animator : Component
 
     private Binding[] BindingsFor(AnimationClip clip)
     {
-        if (!ReferenceEquals(_bindingsFor, this))
-        {
-            _bindings = [];
-            _bindingsFor = this;
-        }
-        if (_bindings.TryGetValue(clip, out var cached)) return cached;
+        if (_bindings is null || _bindings.Owner != this) _bindings = new BindingCache(this);
+        if (_bindings.ByClip.TryGetValue(clip, out var cached)) return cached;
         var result = new Binding[clip.Curves.Count];
         for (var i = 0; i < result.Length; i++)
         {
@@ -236,7 +237,7 @@ public sealed class Animator : Component
             if (target is null) Log.Warning($"Animator on '{Name}': clip '{clip.Name}' names a missing object '{path}'.");
             result[i] = new Binding(target, target?.GetComponent<RectTransform>(), target?.GetComponent<CanvasGroup>(), target?.GetComponent<Graphic>());
         }
-        _bindings[clip] = result;
+        _bindings.ByClip[clip] = result;
         return result;
     }
 

@@ -63,5 +63,5 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable() => UiSystem.Instance.Register(this);
 
-    protected internal override void OnDisable() => UiSystem.Instance.Unregister(this);
+    protected internal override void OnDisable() => EngineSystems.Get<UiSystem>()?.Unregister(this);
 }

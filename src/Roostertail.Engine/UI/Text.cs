@@ -8,9 +8,8 @@ namespace Roostertail.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private TextLayout _layout = new();
-    // Who the layout buffers belong to; typed object so copies keep pointing at the original and rebuild.
-    private object? _layoutFor;
+    // The layout knows its owner; a copy finds its template's layout here and makes its own.
+    private TextLayout? _layout;
     private TextLayoutKey _key;
     private bool _built;
 
@@ -66,10 +65,9 @@ public sealed class Text : Graphic
     private TextLayout Layout()
     {
         // A copied text must not share its template's buffers.
-        if (!ReferenceEquals(_layoutFor, this))
+        if (_layout is null || !ReferenceEquals(_layout.Owner, this))
         {
-            if (_layoutFor is not null) _layout = new TextLayout();
-            _layoutFor = this;
+            _layout = new TextLayout { Owner = this };
             _built = false;
         }
         var size = RectTransform.LocalSize;

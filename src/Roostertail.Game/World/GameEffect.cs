@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -7,7 +8,7 @@ namespace Roostertail.Game;
 public class GameEffect : Component
 {
     /// <summary>Every particle system of the effect takes its start colour from <paramref name="gradient"/>.</summary>
-    public void SetParticleColor(ColorGradient gradient)
+    public void SetParticleColor(Gradient gradient)
     {
         foreach (var system in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.StartColor = gradient;
     }

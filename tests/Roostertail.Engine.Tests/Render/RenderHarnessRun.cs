@@ -10,6 +10,25 @@ internal static class RenderHarnessRun
 
     public static PngImage Screenshot(string scene, float afterSeconds = 0.6f, int width = 540, int height = 960)
     {
+        // Two virtual servers started at once (other test runs on this machine) can pick the same
+        // display number; the loser fails to open it. That is the machine, not the scene: try again.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return ScreenshotOnce(scene, afterSeconds, width, height);
+            }
+            catch (DisplayRaceException) when (attempt < 3)
+            {
+                Thread.Sleep(Random.Shared.Next(200, 1200));
+            }
+        }
+    }
+
+    private sealed class DisplayRaceException(string message) : Exception(message);
+
+    private static PngImage ScreenshotOnce(string scene, float afterSeconds, int width, int height)
+    {
         var harness = HarnessPath();
         var shot = Path.Combine(Path.GetTempPath(), $"roostertail-{scene}-{Environment.ProcessId}.png");
         File.Delete(shot);
@@ -19,9 +38,11 @@ internal static class RenderHarnessRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The virtual screen must hold the whole window (a full-HD portrait window is taller than 1024).
+        var screen = $"-screen 0 {Math.Max(1280, width + 64)}x{Math.Max(1024, height + 64)}x24";
         foreach (var arg in new[]
                  {
-                     "-a", "-s", "-screen 0 1280x1024x24", "dotnet", harness, "--scene", scene, "--screenshot", shot,
+                     "-a", "-s", screen, "dotnet", harness, "--scene", scene, "--screenshot", shot,
                      "--after", afterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -37,6 +58,10 @@ internal static class RenderHarnessRun
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The render harness did not finish scene '{scene}' in two minutes.");
+        }
+        if (process.ExitCode != 0 && stderr.Result.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            throw new DisplayRaceException(stderr.Result);
         }
         Assert.True(process.ExitCode == 0, $"harness exit {process.ExitCode}\n{stdout.Result}\n{stderr.Result}");
         Assert.True(File.Exists(shot), $"no screenshot\n{stderr.Result}");

@@ -59,6 +59,8 @@ public sealed class RemoteTuningTests : IDisposable
     public void AMissingTokenGoalDefaultsToTheCurrentBossGoalAtThatMoment()
     {
         // The current boss is the Egypt boss, whose goal the first key has just changed.
+        // The flow controller would start its own read at launch; this test drives the sequence itself.
+        Var.firstRunInSession = false;
         var logic = new GameObject("GameLogic").AddComponent<GameLogic>();
         logic.bosses = [new BossData { skin = new GameObject("Croc").AddComponent<ShipSkin>() }];
         The.gameLogic = logic;

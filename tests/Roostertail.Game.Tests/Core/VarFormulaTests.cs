@@ -45,12 +45,14 @@ public sealed class VarFormulaTests : IDisposable
     [Fact]
     public void ABoostPowerOnThePlayersSkinActsOnTheBoostLast()
     {
+        The.player = null;
+        var plain = Var.GetBoostVal(1);
+        // The player's boat registers itself when it is created.
         var player = new GameObject("Player").AddComponent<PlayerControl>();
         player.currentSkin = new GameObject("Jetski4").AddComponent<ShipSkin>();
         player.currentSkin.powers.Add(new BoatPower { type = BoatPower.Type.Coins, value = 100 });
         player.currentSkin.powers.Add(new BoatPower { type = BoatPower.Type.Boost, valueModifier = BoatPower.ValueModifier.Multiply, value = 2 });
-        var plain = Var.GetBoostVal(1);
-        The.player = player;
+        Assert.Same(player, The.player);
 
         Assert.Equal(plain * 2, Var.GetBoostVal(1));
     }

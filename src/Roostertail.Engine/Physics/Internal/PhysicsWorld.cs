@@ -24,6 +24,9 @@ internal sealed class PhysicsWorld : IEngineSystem
     private readonly List<Arbiter> _arbiterScratch = [];
     private int _nextColliderId = 1;
     private bool _stepping;
+    private RigidBody? _leaving;
+    private int _syncedFrame = -1;
+    private float _syncedFixedTime = -1f;
 
     private PhysicsWorld()
     {
@@ -60,11 +63,11 @@ internal sealed class PhysicsWorld : IEngineSystem
         _stepping = true;
         try
         {
-            SyncStatics();
+            SyncTransforms();
             PrepareBodies(dt);
             Tracker.BeginStep();
             if (_bodies.Count > 0) World.Step(dt, false);
-            WriteBack(dt);
+            WriteBack();
             Tracker.Collect(World);
         }
         finally
@@ -78,7 +81,12 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         GameObject.LayerChanged -= OnLayerChanged;
         Tracker.Clear();
-        foreach (var b in _bodies) b.Owner.SetState(null);
+        foreach (var slot in _statics) slot.Attached = false;
+        foreach (var b in _bodies)
+        {
+            foreach (var slot in b.Colliders) slot.Attached = false;
+            b.Owner.SetState(null);
+        }
         _bodies.Clear();
         _statics.Clear();
         _shapeOwners.Clear();
@@ -86,35 +94,56 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (_current == this) _current = null;
     }
 
-    /// <summary>Queries between steps see statics where their objects are now.</summary>
+    /// <summary>
+    /// Queries see static colliders where their objects are now. Checked once per frame and fixed
+    /// step (not per query: a race casts dozens of rays a step); <see cref="Physics.SyncTransforms"/> forces it.
+    /// </summary>
     public void SyncBeforeQuery()
     {
-        if (!_stepping) SyncStatics();
+        if (_stepping) return;
+        var frame = Time.FrameCount;
+        var fixedTime = Time.FixedTime;
+        if (frame == _syncedFrame && fixedTime == _syncedFixedTime) return;
+        SyncTransforms();
+    }
+
+    public void SyncTransforms()
+    {
+        _syncedFrame = Time.FrameCount;
+        _syncedFixedTime = Time.FixedTime;
+        SyncStatics();
     }
 
     // ---- bodies ----
 
     public void AddBody(RigidBody rb)
     {
-        var s = EnsureBody(rb);
+        EnsureBody(rb);
         // Colliders that joined before the body was switched on belong to it now.
         var colliders = rb.GetComponentsInChildren<Collider>();
         foreach (var c in colliders)
         {
             if (c.IsActiveAndEnabled && c.LiveSlot is { Attached: true } slot && slot.Body != rb && FindBody(c) == rb) Rebind(c);
         }
-        _ = s;
     }
 
     public void RemoveBody(RigidBody rb)
     {
         if (rb.Live is not { } s) return;
         rb.Remember(s.Body.Velocity, s.Body.AngularVelocity);
-        foreach (var slot in s.Colliders.ToArray())
+        _leaving = rb;
+        try
         {
-            Detach(slot.Owner);
-            // A collider still switched on falls back to the next body up, or stands still.
-            if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
+            foreach (var slot in s.Colliders.ToArray())
+            {
+                Detach(slot.Owner);
+                // A collider still switched on falls back to the next body up, or stands still.
+                if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
+            }
+        }
+        finally
+        {
+            _leaving = null;
         }
         var last = _bodies.Count - 1;
         var moved = _bodies[last];
@@ -184,11 +213,14 @@ internal sealed class PhysicsWorld : IEngineSystem
         return total > 0f ? weighted / total : Vector3.Zero;
     }
 
+    /// <summary>Puts the body where its object now is. Only what changed is written: each write drops the body's cached contacts.</summary>
     public static void Teleport(BodyState s)
     {
         var t = s.Owner.Transform;
-        s.Body.Position = t.Position;
-        s.Body.Orientation = t.Rotation;
+        Vector3 position = t.Position;
+        var rotation = t.Rotation;
+        if (position != (Vector3)s.Body.Position) s.Body.Position = position;
+        if (rotation != (Quaternion)s.Body.Orientation) s.Body.Orientation = rotation;
         s.TransformVersion = t.Version;
         s.MoveTarget = null;
         s.RotateTarget = null;
@@ -297,7 +329,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         body.AngularVelocity = w;
     }
 
-    private void WriteBack(float dt)
+    private void WriteBack()
     {
         foreach (var s in _bodies)
         {
@@ -324,7 +356,6 @@ internal sealed class PhysicsWorld : IEngineSystem
             t.SetPositionAndRotation(body.Position, body.Orientation);
             s.TransformVersion = t.Version;
         }
-        _ = dt;
     }
 
     private static Vector3 ClampSpin(Vector3 w, float max)
@@ -335,15 +366,19 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     // ---- colliders ----
 
+    private ColliderSlot SlotOf(Collider collider) =>
+        collider.SlotIn(this) ?? collider.Adopt(new ColliderSlot(collider, _nextColliderId++, this));
+
     public void Attach(Collider collider)
     {
-        var slot = collider.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
+        var slot = SlotOf(collider);
         if (slot.Attached) return;
         var rb = FindBody(collider);
         slot.Layer = collider.GameObject.Layer;
         slot.IsTrigger = collider.IsTrigger;
         if (rb is not null)
         {
+            DropStaticHost(slot);
             var s = EnsureBody(rb);
             slot.Body = rb;
             slot.Host = s.Body;
@@ -358,18 +393,34 @@ internal sealed class PhysicsWorld : IEngineSystem
         else
         {
             var t = collider.Transform;
-            var host = World.CreateRigidBody();
-            host.MotionType = MotionType.Static;
+            var scale = t.LossyScale;
+            // A static collider keeps its body and shapes while switched off; coming back is a re-insert.
+            var reuse = slot.OwnsHost && slot.Host is not null && slot.Shapes.Count > 0 && scale == slot.BuiltScale;
+            if (!reuse)
+            {
+                DropStaticHost(slot);
+                var created = World.CreateRigidBody();
+                created.MotionType = MotionType.Static;
+                created.Tag = slot;
+                slot.Host = created;
+                slot.OwnsHost = true;
+            }
+            var host = slot.Host!;
             host.Position = t.Position;
             host.Orientation = t.Rotation;
-            host.Tag = slot;
             slot.Body = null;
-            slot.Host = host;
-            slot.OwnsHost = true;
             slot.OnBodyObject = false;
-            slot.BuiltScale = t.LossyScale;
             slot.TransformVersion = t.Version;
-            BuildInto(slot, Vector3.Zero, Quaternion.Identity);
+            if (reuse)
+            {
+                AddShapes(slot);
+            }
+            else
+            {
+                slot.BuiltScale = scale;
+                BuildInto(slot, Vector3.Zero, Quaternion.Identity);
+            }
+            slot.StaticIndex = _statics.Count;
             _statics.Add(slot);
         }
         slot.Attached = true;
@@ -379,20 +430,53 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (collider.LiveSlot is not { Attached: true } slot) return;
         Tracker.EndPairsOf(slot);
-        RemoveShapes(slot);
         if (slot.OwnsHost)
         {
-            _statics.Remove(slot);
-            World.Remove(slot.Host!);
+            TakeShapesOut(slot);
+            var last = _statics[^1];
+            _statics[slot.StaticIndex] = last;
+            last.StaticIndex = slot.StaticIndex;
+            _statics.RemoveAt(_statics.Count - 1);
+            slot.StaticIndex = -1;
         }
-        else if (slot.Body?.Live is { } s)
+        else
         {
-            s.Colliders.Remove(slot);
-            if (!slot.Body.IsKinematic) UpdateMass(s);
+            RemoveShapes(slot);
+            if (slot.Body?.Live is { } s)
+            {
+                s.Colliders.Remove(slot);
+                if (!slot.Body.IsKinematic) UpdateMass(s);
+            }
+            slot.Host = null;
         }
         slot.Attached = false;
         slot.Body = null;
+    }
+
+    /// <summary>Shapes leave the world but stay built, for a static collider that may come back.</summary>
+    private void TakeShapesOut(ColliderSlot slot)
+    {
+        var host = slot.Host!;
+        foreach (var shape in slot.Shapes)
+        {
+            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+    }
+
+    private void DropStaticHost(ColliderSlot slot)
+    {
+        if (!slot.OwnsHost || slot.Host is null) return;
+        World.Remove(slot.Host);
         slot.Host = null;
+        slot.OwnsHost = false;
+        slot.Shapes.Clear();
+    }
+
+    /// <summary>The collider's shape settings changed while it was switched off: build afresh next time.</summary>
+    public void ForgetBuiltShapes(Collider collider)
+    {
+        if (collider.LiveSlot is { Attached: false } slot) DropStaticHost(slot);
     }
 
     /// <summary>A collider destroyed for good: drop its ignore entries too.</summary>
@@ -400,6 +484,7 @@ internal sealed class PhysicsWorld : IEngineSystem
     {
         if (collider.LiveSlot is not { } slot) return;
         Detach(collider);
+        DropStaticHost(slot);
         Filter.ForgetCollider(slot.Id);
     }
 
@@ -420,13 +505,13 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (slot.Body?.Live is { } s && !slot.Body.IsKinematic) UpdateMass(s);
     }
 
-    private static RigidBody? FindBody(Collider collider)
+    private RigidBody? FindBody(Collider collider)
     {
         for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.GameObject.ComponentList)
             {
-                if (c is RigidBody rb && !rb.Destroyed && rb.EnabledFlag) return rb;
+                if (c is RigidBody rb && rb != _leaving && !rb.Destroyed && rb.EnabledFlag) return rb;
             }
         }
         return null;
@@ -434,7 +519,13 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     private void BuildInto(ColliderSlot slot, Vector3 position, Quaternion rotation)
     {
+        slot.Shapes.Clear();
         slot.Owner.BuildShapes(slot, position, rotation, slot.BuiltScale);
+        AddShapes(slot);
+    }
+
+    private void AddShapes(ColliderSlot slot)
+    {
         foreach (var shape in slot.Shapes)
         {
             slot.Host!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -534,8 +625,8 @@ internal sealed class PhysicsWorld : IEngineSystem
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
-        var sa = a.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
-        var sb = b.GetOrCreateSlot(c => new ColliderSlot(c, _nextColliderId++));
+        var sa = SlotOf(a);
+        var sb = SlotOf(b);
         Filter.SetPairIgnored(sa.Id, sb.Id, ignore);
         if (ignore && sa.Attached) DropFilteredContacts(sa.Host!);
     }
@@ -561,6 +652,4 @@ internal sealed class PhysicsWorld : IEngineSystem
     }
 
     public IReadOnlyList<BodyState> Bodies => _bodies;
-
-    internal static Vector3 ToVector(JVector v) => v;
 }

@@ -70,6 +70,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Shows the current state on the target graphic.</summary>
     protected void ApplyLook()
     {
+        TargetGraphic ??= GameObject.GetComponent<Image>();
         if (TargetGraphic is not { } graphic) return;
         var interactable = IsInteractable();
         var pressed = _pointerDown && interactable;

@@ -50,6 +50,7 @@ public sealed class EventSystem
             if (target is not null) Execute<IScrollHandler>(target, p, static (h, d) => h.OnScroll(d));
         }
 
+        // Enter, or the gamepad's lower face button (raylib's index 7), submits the selected control.
         if (SelectedGameObject is { ActiveInHierarchy: true } selected && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(7)))
         {
             Execute<ISubmitHandler>(selected, p, static (h, d) => h.OnSubmit(d));

@@ -16,6 +16,9 @@ internal sealed class TextLayout
     private readonly List<(int Start, int End, float Width, float Size)> _lines = [];
 
     public List<PlacedGlyph> Glyphs { get; } = [];
+
+    /// <summary>The text these buffers belong to.</summary>
+    public object? Owner { get; init; }
     public float Width { get; private set; }
     public float Height { get; private set; }
     public float AppliedScale { get; private set; } = 1f;

@@ -11,6 +11,18 @@ internal static class TrueTypeMetrics
     /// <summary>Advances of the given code points in units of the font's pixel height (ascender − descender).</summary>
     public static FontMetrics Read(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, string name)
     {
+        try
+        {
+            return ReadTables(font, codepoints, name);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException("Font file is truncated or corrupt.", e);
+        }
+    }
+
+    private static FontMetrics ReadTables(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, string name)
+    {
         var head = FindTable(font, "head");
         var hhea = FindTable(font, "hhea");
         var hmtx = FindTable(font, "hmtx");

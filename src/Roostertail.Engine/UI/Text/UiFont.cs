@@ -47,7 +47,7 @@ public static class UiFont
             {
                 return TrueTypeMetrics.Read(data, Codepoints, "DejaVu Sans Bold");
             }
-            catch (Exception e) when (e is InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+            catch (InvalidDataException e)
             {
                 Log.Error($"UI font metrics unreadable ({e.Message}); using even spacing.");
             }

@@ -30,8 +30,13 @@ public static class BoatTemplates
     {
         var player = Create<PlayerControl>("Player", baseFastSpeed: 7f, particleAmount: 1f);
         var root = player.GameObject;
-        root.AddComponent<AudioSource>().Loop = true;
+        var engine = root.AddComponent<AudioSource>();
+        engine.Clip = SynthSounds.EngineLoop;
+        engine.Loop = true;
+        engine.Volume = 0f;
         player.engineGameSound = root.AddComponent<GameSound>();
+        player.engineGameSound.source = engine;
+        player.engineGameSound.volume = 0f;
         player.midAirSource = LoopingSound(root, "MidAirSound");
         player.localParticleSpace = new GameObject("LocalParticleSpace", root.Transform).Transform;
         return player;
@@ -85,8 +90,8 @@ public static class BoatTemplates
     {
         var carrier = new GameObject(name, parent.Transform);
         var source = carrier.AddComponent<AudioSource>();
+        // Switching the source on starts its loop: the boat turns these on and off by state.
         source.Loop = true;
-        source.PlayOnAwake = false;
         source.SpatialBlend = 1f;
         var sound = carrier.AddComponent<GameSound>();
         sound.source = source;
@@ -133,11 +138,11 @@ public static class BoatTemplates
         wake.ShapeAngle = 18f;
         wake.ShapeRadius = 0.3f;
         wake.StartSpeed = new FloatRange(2f, 5f);
-        wake.StartSize = new FloatRange(0.25f, 0.6f);
+        wake.StartSize = new FloatRange(0.18f, 0.45f);
         wake.StartLifetime = new FloatRange(0.4f, 0.8f);
         wake.GravityModifier = 1f;
         wake.StartColor = WakeColor;
-        wake.EndSizeMultiplier = 2f;
+        wake.EndSizeMultiplier = 1.7f;
         wake.SimulationSpace = ParticleSpace.World;
         wake.RateOverTime = 0f;
         return wake;

@@ -164,4 +164,23 @@ public sealed class ScrollAndSliderTests : UiTest
 
         Assert.Equal([true, false], changes);
     }
+
+    [Fact]
+    public void ContentScrolledOutOfTheViewportIsNeitherHitNorClicked()
+    {
+        var clicks = 0;
+        BuildPager(content =>
+        {
+            // On the second page: outside the 800-wide viewport until the pager turns.
+            var button = UiFactory.Button(content, "Hidden", null, null, new Vector2(300f, 300f));
+            button.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, 300f), new Vector2(850f, -300f), new Vector2(0.5f, 0.5f));
+            button.OnClick.AddListener(() => clicks++);
+        });
+        // The button spans canvas x 840…1140, across the viewport's right edge at 940: x 1000 is on its hidden part.
+        Host.VirtualInput.MovePointer(new Vector2(1000f, 960f));
+        Host.Step();
+        Assert.False(EventSystem.IsPointerOverUI);
+        Tap(1000f, 960f);
+        Assert.Equal(0, clicks);
+    }
 }

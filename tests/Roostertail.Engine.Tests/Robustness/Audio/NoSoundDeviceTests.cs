@@ -34,10 +34,11 @@ public sealed class NoSoundDeviceTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.Value.ExitCode == 0, run.Value.Log);
         Assert.Contains("Sound device open", run.Value.Log);
         Assert.DoesNotContain("without sound", run.Value.Log);
-        // About a second ran: the device must have pulled the mix, not just opened.
+        // An unpulled stream takes two blocks (its double buffer); more means the device pulled the mix.
+        // Counted in blocks, not seconds: a loaded machine may run only a few frames.
         var closed = System.Text.RegularExpressions.Regex.Match(run.Value.Log, @"closed after (\d+) mixed blocks");
         Assert.True(closed.Success, run.Value.Log);
-        Assert.True(int.Parse(closed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 5, run.Value.Log);
+        Assert.True(int.Parse(closed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3, run.Value.Log);
         Assert.True(File.Exists(run.Value.Screenshot), run.Value.Log);
     }
 
@@ -58,7 +59,7 @@ public sealed class NoSoundDeviceTests(ITestOutputHelper output) : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", harness, "--scene", "audio", "--after", "1", "--screenshot", shot })
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", harness, "--scene", "audio", "--after", "2", "--screenshot", shot })
         {
             start.ArgumentList.Add(arg);
         }

@@ -21,6 +21,14 @@ internal static class CameraScene
     [RenderScene("camera-boost")]
     internal static void Boost() => Build(GameState.Gameplay, GameOverType.None, drive: true).AddComponent<Director>().boostAt = 1.4f;
 
+    [RenderScene("camera-boost1")]
+    internal static void SmallBoost()
+    {
+        var director = Build(GameState.Gameplay, GameOverType.None, drive: true).AddComponent<Director>();
+        director.boostAt = 1.4f;
+        director.boostLevel = 1;
+    }
+
     [RenderScene("camera-finish")]
     internal static void Finish()
     {
@@ -130,13 +138,14 @@ internal static class CameraScene
     private sealed class Director : Component
     {
         public float boostAt = -1f;
+        public int boostLevel = 3;
         public float confettiAt = -1f;
 
         protected override void Update()
         {
             var t = Time.GameTime;
             var last = t - Time.DeltaTime;
-            if (boostAt >= 0f && last < boostAt && t >= boostAt) The.gameCamera?.BoostParticles(3);
+            if (boostAt >= 0f && last < boostAt && t >= boostAt) The.gameCamera?.BoostParticles(boostLevel);
             if (confettiAt >= 0f && last < confettiAt && t >= confettiAt) The.gameCamera?.FinishlineEffects();
         }
     }

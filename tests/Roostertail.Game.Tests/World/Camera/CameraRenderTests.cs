@@ -1,4 +1,4 @@
-using Roostertail.Engine.Tests.Render;
+using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Game.Tests.Look;
@@ -25,32 +25,18 @@ public sealed class CameraRenderTests(ITestOutputHelper output)
         return n;
     }
 
-    // With several virtual X servers starting at once, one may lose the race for a display: try once more.
-    private PngImage Shoot(string scene, float after)
-    {
-        try
-        {
-            return RenderHarnessRun.Screenshot(scene, after);
-        }
-        catch (Exception e) when (e is Xunit.Sdk.XunitException)
-        {
-            output.WriteLine($"first run of {scene} failed, retrying: {e.Message}");
-            return RenderHarnessRun.Screenshot(scene, after);
-        }
-    }
-
     [Fact]
     public void BoostStreaksAndConfettiAreDrawnOverTheWater()
     {
         if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            output.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
 
-        var menu = Shoot("camera-menu", 1.2f);
-        var boost = Shoot("camera-boost", 1.8f);
-        var finish = Shoot("camera-finish", 1.5f);
+        var menu = RenderHarnessRun.Screenshot("camera-menu", 1.2f);
+        var boost = RenderHarnessRun.Screenshot("camera-boost", 1.8f);
+        var finish = RenderHarnessRun.Screenshot("camera-finish", 1.5f);
 
         // The lower third is open water in the menu; the level-3 streaks cross it.
         var lowerThird = menu.Height * 2 / 3;

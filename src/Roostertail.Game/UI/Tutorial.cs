@@ -69,7 +69,12 @@ public class Tutorial : Component
     {
         if (Var.tutorialCompleted) return;
         var player = The.player;
-        var holding = player is not null && player.ActionInput();
+        Step(player is not null && player.ActionInput(), player?.Transform.Position);
+    }
+
+    /// <summary>One frame of the lessons, from the hold input and the boat's position (none without a boat).</summary>
+    internal void Step(bool holding, System.Numerics.Vector3? boat)
+    {
         if (holding)
         {
             if (holdToSpeedActive)
@@ -81,7 +86,7 @@ public class Tutorial : Component
         }
         if (lineTutorialHideTimer > 0f) lineTutorialHideTimer -= Time.DeltaTime;
         if (!shouldShowGradient && !holding) DisableJumpTutorial();
-        if (player is not null) SteeringLesson(player.Transform.Position.X, player.Transform.Position.Z);
+        if (boat is { } p) SteeringLesson(p.X, p.Z);
         if (!holdToSpeedActive && switchText.Length > 0)
         {
             if (tutorialText is not null) tutorialText.Value = switchText;

@@ -65,7 +65,7 @@ internal static class GameOverLayout
     {
         var ribbon = UiFactory.Image(contents, name, SpriteLibrary.Get(sprite), new Vector2(820f, 170f));
         ribbon.RaycastTarget = false;
-        ribbon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 170f), new Vector2(0f, 515f));
+        ribbon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(820f, 170f), new Vector2(0f, 460f));
         var title = UiWidgets.Outlined(UiWidgets.Label(ribbon, "Title", key, 92f, Color.White), outline, 6f);
         title.RectTransform.Stretch(30f, 30f, 30f, 14f);
         title.BestFit = true;
@@ -85,16 +85,16 @@ internal static class GameOverLayout
 
     private static void BuildCounter(RectTransform contents, GameOverScreen screen)
     {
-        var glow = UiFactory.Image(contents, "Shine", SpriteLibrary.Get("star"), new Vector2(480f, 480f));
+        var glow = UiFactory.Image(contents, "Shine", SpriteLibrary.Get("star"), new Vector2(460f, 460f));
         glow.Color = new Color(1f, 0.95f, 0.6f, 0.45f);
         glow.RaycastTarget = false;
-        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480f, 480f), new Vector2(0f, 20f));
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 460f), new Vector2(0f, 0f));
         UiAnimations.AddTo(glow.GameObject, MenuAnimations.Glow);
 
-        var cup = UiFactory.Image(contents, "Cup", SpriteLibrary.Get("trophy"), new Vector2(300f, 300f));
+        var cup = UiFactory.Image(contents, "Cup", SpriteLibrary.Get("trophy"), new Vector2(280f, 280f));
         cup.PreserveAspect = true;
         cup.RaycastTarget = false;
-        cup.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), new Vector2(0f, 20f));
+        cup.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(280f, 280f), new Vector2(0f, 0f));
         screen.cupAnimator = UiAnimations.AddTo(cup.GameObject, MenuAnimations.Cup);
         var center = RectTransform.Create("CupCenter", cup);
         center.Place(new Vector2(0.5f, 0.7f), new Vector2(10f, 10f));

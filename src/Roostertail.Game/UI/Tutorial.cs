@@ -114,7 +114,7 @@ public class Tutorial : Component
                 HideLine();
             }
         }
-        else if (turningTutorialEnabled)
+        else
         {
             HideLine();
         }
@@ -132,7 +132,7 @@ public class Tutorial : Component
             ShowLine(dir);
             lineTutorialHideTimer = 0.5f;
         }
-        else if (turningTutorialEnabled)
+        else
         {
             HideLine();
         }

@@ -32,7 +32,7 @@ public class BoatRenderTests
     }
 
     [Fact]
-    public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_in_the_sky()
+    public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_high_over_the_ramp()
     {
         if (FindOnPath("xvfb-run") is null)
         {
@@ -41,19 +41,27 @@ public class BoatRenderTests
         }
         var image = Screenshot("boat-flight", 7f) ?? Screenshot("boat-flight", 7f) ?? throw new InvalidOperationException(_lastError);
 
-        // Sky fills the picture around the boat, and its red hull is near the middle.
-        int red = 0, sky = 0;
+        // The red hull is near the middle of the picture while the ramp it left fills the bottom edge.
+        int red = 0, ramp = 0;
         for (var y = image.Height / 3; y < image.Height * 3 / 4; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
                 var (r, g, b) = image[x, y];
                 if (r > 170 && g < 90 && b < 90) red++;
-                if (b > 220 && g > 200 && r > 180) sky++;
+            }
+        }
+        var bottom = image.Height * 9 / 10;
+        for (var y = bottom; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 200 && g > 180 && b < 120) ramp++;
             }
         }
         Assert.True(red > 1500, $"only {red} red pixels");
-        Assert.True(sky > image.Width * image.Height / 6, $"only {sky} sky pixels");
+        Assert.True(ramp > image.Width * (image.Height - bottom) / 3, $"only {ramp} ramp pixels");
     }
 
     private static string _lastError = "";

@@ -22,6 +22,9 @@ public static class GameScene
         var camera = CameraRig.CreateCamera();
         if (camera.GetComponent<Engine.Rendering.Camera>() is { } view) CameraRig.CreateEnvironment(view);
 
+        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
+        TutorialPieces.FillTutorial(tutorial);
+
         WorldContent.CreateWorld();
 
         _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);

@@ -42,6 +42,10 @@ public class ResourceManager : Component
         public AudioClip? perfectSound;
         public AudioClip? shopBuySkin;
         public AudioClip? click;
+        public AudioClip? challengeCompletedPopup;
+        public AudioClip? coinExplosion;
+        public AudioClip? coinCount;
+        public AudioClip? popup;
         public AudioClip? confettiBurst;
     }
 

@@ -11,7 +11,11 @@ public static class GameScene
 {
     public static void Build()
     {
-        var logic = CreateGameLogic();
+        Localization.LocalizationManager.AddToScene();
+        CreateGameLogic();
+        UiRoot.Build();
+        new GameObject("Challenges").AddComponent<Challenges>();
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
@@ -28,7 +32,6 @@ public static class GameScene
         WorldContent.CreateWorld();
 
         _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
-        _ = logic;
     }
 
     private static GameLogic CreateGameLogic()

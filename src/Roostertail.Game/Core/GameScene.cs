@@ -9,9 +9,15 @@ namespace Roostertail.Game;
 /// </summary>
 public static class GameScene
 {
+    public const float PlayerStartZ = 3f;
+
     public static void Build()
     {
-        var logic = CreateGameLogic();
+        Localization.LocalizationManager.AddToScene();
+        CreateGameLogic();
+        UiRoot.Build();
+        new GameObject("Challenges").AddComponent<Challenges>();
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
@@ -22,10 +28,14 @@ public static class GameScene
         var camera = CameraRig.CreateCamera();
         if (camera.GetComponent<Engine.Rendering.Camera>() is { } view) CameraRig.CreateEnvironment(view);
 
+        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
+        TutorialPieces.FillTutorial(tutorial);
+
         WorldContent.CreateWorld();
 
-        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
-        _ = logic;
+        // The boat waits wholly on the first piece's water: resting across the seam between two
+        // water colliders, the next one's front edge holds a standing hull back.
+        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, PlayerStartZ), Quaternion.Identity);
     }
 
     private static GameLogic CreateGameLogic()

@@ -19,6 +19,12 @@ internal static class GameUiScenes
     [RenderScene("ui-exit")]
     internal static void Exit() => Build(Shot.Exit);
 
+    [RenderScene("ui-unlock")]
+    internal static void Unlock() => Build(Shot.Unlock);
+
+    [RenderScene("ui-blocker")]
+    internal static void Blocker() => Build(Shot.Blocker);
+
     /// <summary>The real game scene with the interface: the main menu over the waiting boat.</summary>
     [RenderScene("ui-game-menu")]
     internal static void GameMenu() => BuildGame(Shot.Menu);
@@ -29,12 +35,8 @@ internal static class GameUiScenes
 
     private static void BuildGame(Shot shot)
     {
-        LocalizationManager.AddToScene();
         GameScene.Build();
         new GameObject("Director").AddComponent<Director>().shot = shot;
-        new GameObject("Challenges").AddComponent<Challenges>();
-        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
-        UiRoot.Build();
     }
 
     private static void Build(Shot shot)
@@ -44,10 +46,11 @@ internal static class GameUiScenes
         new GameObject("GameLogic").AddComponent<GameLogic>();
         new GameObject("Director").AddComponent<Director>().shot = shot;
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
+        new GameObject("Challenges").AddComponent<Challenges>();
         UiRoot.Build();
     }
 
-    internal enum Shot { Menu, Hud, Loading, Exit, Race }
+    internal enum Shot { Menu, Hud, Loading, Exit, Race, Unlock, Blocker }
 
     /// <summary>Puts the interface into the state the screenshot shows.</summary>
     private sealed class Director : Component
@@ -83,6 +86,15 @@ internal static class GameUiScenes
                     break;
                 case Shot.Exit:
                     ui.BackButton();
+                    break;
+                case Shot.Unlock:
+                    var boat = Jetski4.CreateTemplate();
+                    boat.shipTitle = "Jet Ski";
+                    The.challanges?.unlockedShips.Add(boat);
+                    ui.ShowUnlockedBoat();
+                    break;
+                case Shot.Blocker:
+                    ui.ShowBlocker("openingLeaderboard");
                     break;
             }
         }

@@ -36,7 +36,7 @@ internal static class MainMenuLayout
         var hand = UiFactory.Image(main, "TutorialBar", SpriteLibrary.Get("hand"), new Vector2(150f, 150f));
         hand.PreserveAspect = true;
         hand.RaycastTarget = false;
-        hand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(250f, 380f), new Vector2(0.5f, 0.5f));
+        hand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(410f, 400f), new Vector2(0.5f, 0.5f));
         UiAnimations.AddTo(hand.GameObject, MenuAnimations.Hand);
         hand.GameObject.SetActive(false);
         main.tutorialBar = hand.GameObject;

@@ -35,6 +35,9 @@ public static class Physics
         set => PhysicsWorld.Instance.QueriesHitTriggers = value;
     }
 
+    /// <summary>Brings static colliders moved since the last check into the queries right now (queries otherwise check once per frame and fixed step).</summary>
+    public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
+
     /// <summary>The closest collider along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>. A ray starting inside a collider does not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -31,14 +31,39 @@ public class BoatRenderTests
         Assert.True(yellow > 150, $"only {yellow} yellow pixels");
     }
 
+    [Fact]
+    public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_in_the_sky()
+    {
+        if (FindOnPath("xvfb-run") is null)
+        {
+            Console.WriteLine("xvfb-run is not installed: render test skipped.");
+            return;
+        }
+        var image = Screenshot("boat-flight", 7f) ?? Screenshot("boat-flight", 7f) ?? throw new InvalidOperationException(_lastError);
+
+        // Sky fills the picture around the boat, and its red hull is near the middle.
+        int red = 0, sky = 0;
+        for (var y = image.Height / 3; y < image.Height * 3 / 4; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 170 && g < 90 && b < 90) red++;
+                if (b > 220 && g > 200 && r > 180) sky++;
+            }
+        }
+        Assert.True(red > 1500, $"only {red} red pixels");
+        Assert.True(sky > image.Width * image.Height / 6, $"only {sky} sky pixels");
+    }
+
     private static string _lastError = "";
 
-    private static PngPixels? Screenshot(string scene)
+    private static PngPixels? Screenshot(string scene, float after = 0.6f)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"roostertail-{scene}-{Environment.ProcessId}.png");
         File.Delete(shot);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", HarnessPath(), "--scene", scene, "--screenshot", shot })
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", HarnessPath(), "--scene", scene, "--screenshot", shot, "--after", after.ToString(System.Globalization.CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(arg);
         }

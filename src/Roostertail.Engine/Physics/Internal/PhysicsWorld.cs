@@ -25,6 +25,8 @@ internal sealed class PhysicsWorld : IEngineSystem
     private int _nextColliderId = 1;
     private bool _stepping;
     private RigidBody? _leaving;
+    private int _syncedFrame = -1;
+    private float _syncedFixedTime = -1f;
 
     private PhysicsWorld()
     {
@@ -61,7 +63,7 @@ internal sealed class PhysicsWorld : IEngineSystem
         _stepping = true;
         try
         {
-            SyncStatics();
+            SyncTransforms();
             PrepareBodies(dt);
             Tracker.BeginStep();
             if (_bodies.Count > 0) World.Step(dt, false);
@@ -92,10 +94,24 @@ internal sealed class PhysicsWorld : IEngineSystem
         if (_current == this) _current = null;
     }
 
-    /// <summary>Queries between steps see statics where their objects are now.</summary>
+    /// <summary>
+    /// Queries see static colliders where their objects are now. Checked once per frame and fixed
+    /// step (not per query: a race casts dozens of rays a step); <see cref="Physics.SyncTransforms"/> forces it.
+    /// </summary>
     public void SyncBeforeQuery()
     {
-        if (!_stepping) SyncStatics();
+        if (_stepping) return;
+        var frame = Time.FrameCount;
+        var fixedTime = Time.FixedTime;
+        if (frame == _syncedFrame && fixedTime == _syncedFixedTime) return;
+        SyncTransforms();
+    }
+
+    public void SyncTransforms()
+    {
+        _syncedFrame = Time.FrameCount;
+        _syncedFixedTime = Time.FixedTime;
+        SyncStatics();
     }
 
     // ---- bodies ----

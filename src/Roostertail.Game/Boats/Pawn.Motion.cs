@@ -117,8 +117,10 @@ public partial class Pawn
         {
             var v = Velocity;
             var s = new Vector2(v.X, v.Z).Length();
-            foreach (var system in frontWaveParticles.Systems)
+            var systems = frontWaveParticles.Systems;
+            for (var i = 0; i < systems.Count; i++)
             {
+                var system = systems[i];
                 if (system.IsPlaying)
                 {
                     system.RateOverTime = s > 3f ? Mathf.Lerp(0f, particleAmount * 32f, Mathf.InverseLerp(3f, fastSpeed, s)) : 0f;
@@ -146,9 +148,10 @@ public partial class Pawn
     private void StopBowWave()
     {
         if (frontWaveParticles is null) return;
-        foreach (var system in frontWaveParticles.Systems)
+        var systems = frontWaveParticles.Systems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (system.IsPlaying) system.Stop();
+            if (systems[i].IsPlaying) systems[i].Stop();
         }
         GameObject.Destroy(frontWaveParticles.GameObject, 2f);
         frontWaveParticles.Transform.SetParent(null);

@@ -38,6 +38,7 @@ public partial class PlayerControl : Pawn
     private const float StuckTime = 2.5f;
     private const float StuckStepBack = 15f;
     private const float FinishCoastDistance = 20f;
+    private const int MarkerLayer = 10;
 
     protected override void Awake()
     {
@@ -225,5 +226,26 @@ public partial class PlayerControl : Pawn
     {
         base.ObstacleCollision(collision, obstacle);
         if (obstacle is not null) Vibration.Impact(ImpactFeedback.Medium);
+    }
+
+    /// <summary>The leader's marker above the player's boat is drawn on the marker layer.</summary>
+    public override void GenerateRewardObject(RewardObject sourcePrefab)
+    {
+        base.GenerateRewardObject(sourcePrefab);
+        infoPoint?.GameObject.SetLayerRecursively(MarkerLayer);
+    }
+
+    /// <summary>Gaining or losing the lead is announced with the marker's sound and a rumble.</summary>
+    public override void ToggleRewardObject(bool toggle)
+    {
+        base.ToggleRewardObject(toggle);
+        if (toggle && Var.currentBoss is null)
+        {
+            Var.crownRecievedTimes++;
+            Var.crownRecievedTotal++;
+        }
+        var clip = toggle ? rewardObject?.getSound : rewardObject?.loseSound;
+        if (clip is not null) Audio.PlayClip(clip, 1f, false);
+        Vibration.Notification(toggle ? NotificationFeedback.Success : NotificationFeedback.Error);
     }
 }

@@ -17,6 +17,8 @@ public class ResourceManager : Component
         public BotBoat? bot;
         public RewardObject? crownPawnReward;
         public RewardObject? tokenPawnReward;
+        public JumpRamp? smallRamp;
+        public JumpRamp? bigRamp;
     }
 
     public class Sounds
@@ -32,9 +34,15 @@ public class ResourceManager : Component
         public AudioClip? midAir;
         public AudioClip? takeOff;
         public AudioClip? jumpRamp;
+        public AudioClip? coinCollect;
+        public AudioClip? gemCollect;
+        public AudioClip? luckyFindCollect;
+        public AudioClip? normalAmbience;
+        public AudioClip? bossAmbience;
         public AudioClip? perfectSound;
         public AudioClip? shopBuySkin;
         public AudioClip? click;
+        public AudioClip? confettiBurst;
     }
 
     public class Effects

@@ -7,6 +7,17 @@ public class Tutorial : Component
 {
     protected override void Awake() => The.tutorial = this;
 
+    public TrackPiece? tutorialCoinsL;
+    public TrackPiece? tutorialPieceLeft;
+    public TrackPiece? tutorialCoinsR;
+    public TrackPiece? tutorialPieceRight;
+    public TrackPiece? tutorialJump;
+    public TrackPiece? tutorialJump2;
+    public TrackPiece? tutorialObstacle;
+
+    /// <summary>The two jump pieces of the tutorial track, as laid.</summary>
+    public List<TrackPiece> tutorialWaves = [];
+
     public int jumpsCleared;
     public int jumpsFailed = 3;
 

@@ -12,8 +12,15 @@ public class FrontWaveEffect : GameEffect
 
     private readonly List<ParticleSystem> _systems = new(3);
 
+    // Splashes take the level's colours; the boat turns the emission up with its speed.
+    protected override void Start()
+    {
+        if (The.world?.particleGradient is { } gradient) SetParticleColor(gradient);
+        foreach (var system in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.RateOverTime = 0f;
+    }
+
     /// <summary>The wave's systems that are set.</summary>
-    public IReadOnlyList<ParticleSystem> Systems
+    public List<ParticleSystem> Systems
     {
         get
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
@@ -15,9 +16,34 @@ public class JumpRamp : Component
     public float width = 3f;
     public Transform? endPoint;
     public List<Pawn> pawnsUsed = [];
+    public bool coinsGenerated;
+    public MeshRenderer[] arrows = [];
+    public Color arrowColor = Color.White;
 
     private const float CentreFactorEdge = 0.3f;
     private const float CentreBand = 0.4f;
+
+    protected override void Start()
+    {
+        // A ramp without a mesh (built in code for tests) keeps the push it was given.
+        if (GetComponentInChildren<MeshFilter>()?.SharedMesh is not { VertexCount: > 0 } mesh) return;
+        var size = mesh.Bounds.Size;
+        pushMultiplier = 0.5f * size.Y * pushMultiplier;
+        width = size.X;
+    }
+
+    protected override void Update()
+    {
+        if (Var.tutorialCompleted && endPoint is not null && endPoint.Position.Z < World.CameraPosition.Z)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        for (var i = 0; i < arrows.Length; i++)
+        {
+            if (arrows[i] is { } arrow) arrow.Material.SetColor(Material.ColorMultName, arrowColor);
+        }
+    }
 
     /// <summary>Launches <paramref name="pawn"/>, once per ramp; only the vertical part of the push is used.</summary>
     public void Use(Pawn pawn)

@@ -1,0 +1,21 @@
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>The lucky-find box: taking it opens the reward screen after the run.</summary>
+public class MysteryBox : Item
+{
+    public override void Collect()
+    {
+        if (Var.currentBoss is null) Var.luckyFindCount++;
+        Var.luckyFindCountTotal++;
+        Var.mysteryBoxCollected = true;
+        Audio.PlayClip(The.resources?.sounds.luckyFindCollect, 1f, false);
+        if (collectEffect is not null && The.player is { } player)
+        {
+            var effect = GameObject.Instantiate(collectEffect, player.Transform.Position, player.Transform.Rotation);
+            effect.Transform.SetParent(player.Transform, worldPositionStays: true);
+        }
+        GameObject.Destroy(GameObject);
+    }
+}

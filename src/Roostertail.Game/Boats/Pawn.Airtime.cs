@@ -49,6 +49,7 @@ public partial class Pawn
         rampJump = false;
         crashed = true;
         crashType = targetType;
+        currentSkin?.animator?.SetBool("Crashed", true);
         if (racePosition == 1 && Var.tutorialCompleted) ToggleRewardObject(false);
 
         var sounds = The.resources?.sounds;

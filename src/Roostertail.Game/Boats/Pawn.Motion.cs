@@ -235,6 +235,13 @@ public partial class Pawn
 
     private void SpeedStep(float dt)
     {
+        if (!cheapMode && currentSkin?.animator is { } animator)
+        {
+            animator.SetBool("Grounded", !inAir);
+            animator.SetBool("Driving", accelerating);
+            animator.SetFloat("Speed", ForwardVelocity * 0.1f);
+            animator.SetFloat("FlipSpeed", MathF.Abs(body.AngularVelocity.X * 0.15f));
+        }
         if (inAir)
         {
             grounded = false;

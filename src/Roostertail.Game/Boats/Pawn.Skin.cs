@@ -34,6 +34,7 @@ public partial class Pawn
         copy.Transform.LocalScale = Vector3.One;
         copy.GameObject.Name = newSkin.Name;
         copy.colliderHolder?.SetActive(false);
+        copy.animator?.SetBool("Preview", false);
         currentSkin = copy;
         if (front is not null && copy.front is not null) front.LocalPosition = copy.front.LocalPosition;
         if (back is not null && copy.back is not null) back.LocalPosition = copy.back.LocalPosition;

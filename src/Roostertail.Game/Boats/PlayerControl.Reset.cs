@@ -46,6 +46,7 @@ public partial class PlayerControl
         body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         body.Rotation = Quaternion.Identity;
         body.Position = new Vector3(0f, ResetHeight, posZ);
+        currentSkin?.animator?.SetBool("Crashed", false);
         shadow?.GameObject.SetActive(true);
         capsuleCollider.Enabled = true;
         if (currentSkin?.colliderHolder is { } holder)

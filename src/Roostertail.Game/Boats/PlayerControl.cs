@@ -139,6 +139,27 @@ public partial class PlayerControl : Pawn
         CountDistance();
         if (inAir) StopEngineSound();
         DetectCeiling();
+        PullCoins();
+    }
+
+    /// <summary>Each coin-magnet power pulls in the coins strictly inside its radius.</summary>
+    private void PullCoins()
+    {
+        if (currentSkin is null || The.gameLogic is not { } logic) return;
+        var position = body.Position;
+        var powers = currentSkin.powers;
+        for (var p = 0; p < powers.Count; p++)
+        {
+            if (powers[p].type != BoatPower.Type.CoinMagnet) continue;
+            var radiusSquared = powers[p].value * powers[p].value;
+            var coins = logic.generatedCoins;
+            for (var i = coins.Count - 1; i >= 0; i--)
+            {
+                var coin = coins[i];
+                if (!coin.IsAlive || coin.distanceCollecting) continue;
+                if (Vector3.DistanceSquared(coin.Transform.Position, position) < radiusSquared) coin.DistanceCollect();
+            }
+        }
     }
 
     private void HeldStep(float dt)

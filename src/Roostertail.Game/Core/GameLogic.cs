@@ -15,7 +15,7 @@ public partial class GameLogic : Component
     public GameOverType gameOverType = GameOverType.None;
     public Pawn.SpecificCrashType initialCrashType = Pawn.SpecificCrashType.None;
 
-    /// <summary>Landing boost by number of flips: a flat landing after one flip adds half the cruise force again.</summary>
+    /// <summary>Landing boost by flips (× boost value × 10): at the first boost level one flip adds 20 to the fast force of 42, three add 50.</summary>
     public float[] perfectBoostValues = [0f, 0.2f, 0.35f, 0.5f, 0.6f, 0.7f];
 
     /// <summary>Coins for finishing a race, by place − 1; the last applies to every place after it.</summary>

@@ -21,10 +21,12 @@ public sealed class BoatFixture : IDisposable
     public TrackPiece Water { get; private set; } = null!;
     public JumpRamp? Ramp { get; private set; }
 
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-boats-{Guid.NewGuid():N}");
+
     public BoatFixture(float? rampZ = null, float rampHeight = 4f, float rampAngle = 25f, float rampX = 0f, float startZ = 0f)
     {
         ResetStatics();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = _dataFolder });
         SceneManager.Register("BoatFixture", () => Build(rampZ, rampHeight, rampAngle, rampX, startZ));
         SceneManager.LoadSceneNow("BoatFixture");
         Host.Step();
@@ -53,9 +55,9 @@ public sealed class BoatFixture : IDisposable
 
     private void Build(float? rampZ, float rampHeight, float rampAngle, float rampX, float startZ)
     {
-        // The launch-time remote-settings read is not part of a race.
-        Var.firstRunInSession = false;
         Logic = new GameObject("GameLogic").AddComponent<GameLogic>();
+        // Wakes after the flow controller has loaded the (empty) save: the race state is the fixture's.
+        new GameObject("FixtureState").AddComponent<FixtureState>();
         Logic.waterLayer = 1 << WaterLayer;
         Logic.groundLayers = (1 << WaterLayer) | (1 << Layers.Default);
         Logic.solidLayers = (1 << WaterLayer) | (1 << Layers.Default);
@@ -104,6 +106,11 @@ public sealed class BoatFixture : IDisposable
         return jump;
     }
 
+    private sealed class FixtureState : Component
+    {
+        protected override void Awake() => ResetRaceState();
+    }
+
     /// <summary>The engine's statics are reset by the host; the game's are ours to reset.</summary>
     private static void ResetStatics()
     {
@@ -115,6 +122,12 @@ public sealed class BoatFixture : IDisposable
         The.resources = null;
         The.player = null;
         The.finishline = null;
+        ResetRaceState();
+    }
+
+    private static void ResetRaceState()
+    {
+        Var.firstRunInSession = false;
         Var.tutorialCompleted = true;
         Var.currentBoss = null;
         Var.speedLevel = 1;
@@ -140,5 +153,9 @@ public sealed class BoatFixture : IDisposable
         JumpRamp.jumpBoostMultiplier = 1f;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
+    }
 }

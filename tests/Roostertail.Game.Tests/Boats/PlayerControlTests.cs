@@ -208,4 +208,23 @@ public class PlayerControlTests
         Assert.Equal(GameState.Gameplay, f.Logic.gameState);
         Assert.Equal(0, Var.sinkInARow);
     }
+
+    [Theory]
+    [InlineData(7.9f, true)]
+    [InlineData(8f, false)]
+    public void The_coin_magnet_pulls_coins_strictly_inside_its_radius(float distance, bool pulled)
+    {
+        using var f = new BoatFixture();
+        f.StartRace();
+        f.Player.currentSkin!.powers.Add(new BoatPower { type = BoatPower.Type.CoinMagnet, value = 8f });
+        f.Player.normalSpeed = 0f;
+        f.Host.Step(5);
+        var coin = new GameObject("Coin").AddComponent<CurrencyItem>();
+        coin.radius = 0.1f;
+        coin.type = CurrencyType.Primary;
+        var boat = f.Position;
+        coin.Transform.Position = new Vector3(boat.X + distance, boat.Y, boat.Z);
+        f.Host.Step(3);
+        Assert.Equal(pulled, coin.distanceCollecting);
+    }
 }

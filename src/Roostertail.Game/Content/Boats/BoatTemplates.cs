@@ -30,8 +30,13 @@ public static class BoatTemplates
     {
         var player = Create<PlayerControl>("Player", baseFastSpeed: 7f, particleAmount: 1f);
         var root = player.GameObject;
-        root.AddComponent<AudioSource>().Loop = true;
+        var engine = root.AddComponent<AudioSource>();
+        engine.Clip = SynthSounds.EngineLoop;
+        engine.Loop = true;
+        engine.Volume = 0f;
         player.engineGameSound = root.AddComponent<GameSound>();
+        player.engineGameSound.source = engine;
+        player.engineGameSound.volume = 0f;
         player.midAirSource = LoopingSound(root, "MidAirSound");
         player.localParticleSpace = new GameObject("LocalParticleSpace", root.Transform).Transform;
         return player;
@@ -85,8 +90,8 @@ public static class BoatTemplates
     {
         var carrier = new GameObject(name, parent.Transform);
         var source = carrier.AddComponent<AudioSource>();
+        // Switching the source on starts its loop: the boat turns these on and off by state.
         source.Loop = true;
-        source.PlayOnAwake = false;
         source.SpatialBlend = 1f;
         var sound = carrier.AddComponent<GameSound>();
         sound.source = source;

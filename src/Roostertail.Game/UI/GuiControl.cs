@@ -16,6 +16,9 @@ public class GuiControl : Component
     public Transform? secondaryCurrencyIcon;
     public Transform? primaryCurrencyIcon;
 
+    /// <summary>Place labels (1st, 2nd …) in the player's language, built at scene start.</summary>
+    public Dictionary<int, string> placeTexts = [];
+
     public MainMenu? mainScreen;
     public InGameScreen? inGameScreen;
     public GameOverScreen? gameOverScreen;

@@ -53,10 +53,10 @@ public class RacingControl : Component
     public BotBoat? GenerateRacer(Vector3 spawnPosition)
     {
         if (!Var.tutorialCompleted || racersSpawned >= racerCount) return null;
-        if (The.resources?.prefabs.bot is not { } template) return null;
-        var at = OnWater(spawnPosition);
-        var bot = GameObject.Instantiate(template, at, Quaternion.Identity, racerParent);
+        // Counted even without a template, so a scene without bots still lays its spawn points in order.
         racersSpawned++;
+        if (The.resources?.prefabs.bot is not { } template) return null;
+        var bot = GameObject.Instantiate(template, OnWater(spawnPosition), Quaternion.Identity, racerParent);
         if (racersSpawned == racerCount) bot.isLeader = true;
         return bot;
     }

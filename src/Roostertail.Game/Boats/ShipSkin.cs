@@ -10,7 +10,7 @@ namespace Roostertail.Game;
 /// A boat's look and shop entry, carried by its template object and identified by the object's name:
 /// models at two detail levels, contact points, fans, boost effects and sounds, and the skin's powers.
 /// </summary>
-public partial class ShipSkin : Component
+public class ShipSkin : Component
 {
     public enum CollectionType { Powerboat = 0, Jet = 1, Air = 2, Wacky = 3, Workboat = 4, Leisure = 5, Historic = 6, Fantasy = 7 }
 

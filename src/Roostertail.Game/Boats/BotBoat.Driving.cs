@@ -15,6 +15,12 @@ public partial class BotBoat
     public const float StallSpeed = 8.5f;
     public const float StallPush = 600f;
 
+    /// <summary>
+    /// Slowest take-off that may become a somersault. Our bots cruise near 22 and leave a wave at 17 to 20
+    /// (the take-off is noticed a capsule's length above the water), so the cut sits below that.
+    /// </summary>
+    public const float FlipMinSpeed = 16f;
+
     private Action<float>? _writeDirection;
 
     public override void StartMoving()
@@ -96,7 +102,7 @@ public partial class BotBoat
             if (canChangeDir && MathF.Abs(position.X) > Var.trackWidth * 0.25f) ChangeDir();
             if (Transform.Up.Y < -0.2f) Crash(CrashType.Sinking, false);
         }
-        else if (!cheapMode && Physics.Raycast(position, -Vector3.UnitY, 1.5f, Layers.AllMask))
+        else if (!cheapMode && GroundBelow(position))
         {
             Landing();
         }
@@ -129,6 +135,19 @@ public partial class BotBoat
         yaw = Mathf.Lerp(yaw, Mathf.Clamp(Velocity.X, -45f, 45f), dt * 15f);
     }
 
+    private static readonly RaycastHit[] LandingHits = new RaycastHit[8];
+
+    /// <summary>Anything within 1.5 below the bot but its own hull (a ray from inside the capsule can report it).</summary>
+    private bool GroundBelow(Vector3 position)
+    {
+        var count = Physics.RaycastNonAlloc(position, -Vector3.UnitY, LandingHits, 1.5f, Layers.AllMask);
+        for (var i = 0; i < count; i++)
+        {
+            if (!LandingHits[i].Collider.GameObject.Transform.IsChildOf(Transform)) return true;
+        }
+        return false;
+    }
+
     public override void RotationBehaviour()
     {
         if (flipping) return;
@@ -150,7 +169,7 @@ public partial class BotBoat
     {
         base.Jump();
         SteerTo(0f);
-        if (Rand.Value < flipChance && Velocity.Length() > 20f && canFlip && !rampJump && !cheapMode) flipping = true;
+        if (Rand.Value < flipChance && Velocity.Length() > FlipMinSpeed && canFlip && !rampJump && !cheapMode) flipping = true;
     }
 
     public override void Landing()

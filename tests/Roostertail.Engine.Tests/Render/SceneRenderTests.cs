@@ -1,3 +1,4 @@
+using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
@@ -16,7 +17,7 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
     {
         if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            output.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
 

@@ -51,6 +51,7 @@ public sealed class BotCourse : IDisposable
         new GameObject("CourseState").AddComponent<CourseState>();
         var resources = new GameObject("Resources").AddComponent<ResourceManager>();
         RewardMarkers.FillResources(resources);
+        resources.prefabs.bot = BotDressing.Template;
         World = new GameObject("World").AddComponent<World>();
 
         var water = new GameObject("Water");

@@ -58,6 +58,7 @@ public sealed class RaceFixture : IDisposable
         WorldContent.FillResources(resources);
         ObstacleTemplates.FillResources(resources);
         RewardMarkers.FillResources(resources);
+        resources.prefabs.bot = BotDressing.Template;
         Racing = new GameObject("RacingControl").AddComponent<RacingControl>();
         Racing.racerCount = setup.RacerCount;
         Racing.racerParent = new GameObject("Racers").Transform;

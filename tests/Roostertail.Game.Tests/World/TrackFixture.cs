@@ -33,9 +33,18 @@ public sealed class TrackFixture : IDisposable
     public PlayerControl Player { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
+    private readonly string _dataFolder;
+
     public TrackFixture(TrackSetup? setup = null)
     {
         setup ??= new TrackSetup();
+        // Each run starts from a fresh install in its own data folder, so no saved progress leaks between tests.
+        _dataFolder = Directory.CreateTempSubdirectory("roostertail-track-").FullName;
+        DataFolder.Use(_dataFolder);
+        Preferences.Unload();
+        SaveLoading.RestoreFreshInstallValues();
+        // The once-per-launch remote-settings wait is not part of a run.
+        Var.firstRunInSession = false;
         ResetStatics();
         Host = new HeadlessHost();
         SceneManager.Register("Track", () => Build(setup));
@@ -51,6 +60,27 @@ public sealed class TrackFixture : IDisposable
     {
         Camera.Transform.Position = new Vector3(0f, y, z);
         Host.Step(2);
+    }
+
+    /// <summary>Puts the player's boat at <paramref name="position"/>, at rest.</summary>
+    public void PlacePlayer(Vector3 position)
+    {
+        Player.body.Position = position;
+        Player.body.Velocity = Vector3.Zero;
+        Player.Transform.Position = position;
+    }
+
+    /// <summary>Steps frames with the camera following 10 units behind and 5 above the player, until <paramref name="done"/> or the time runs out.</summary>
+    public bool FollowPlayer(float seconds, Func<bool>? done = null)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            Camera.Transform.Position = Player.Transform.Position + new Vector3(0f, 5f, -10f);
+            Host.Step();
+            if (done?.Invoke() == true) return true;
+        }
+        return false;
     }
 
     public void StartRace()
@@ -120,5 +150,11 @@ public sealed class TrackFixture : IDisposable
         JumpRamp.jumpBoostMultiplier = 1f;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Preferences.Unload();
+        SaveLoading.RestoreFreshInstallValues();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
 }

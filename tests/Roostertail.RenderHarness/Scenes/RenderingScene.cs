@@ -40,7 +40,8 @@ internal static class RenderingScene
         camera.CullingMask = Layers.AllMask & ~(1 << PreviewLayer);
         camera.FarClipPlane = 400f;
 
-        var water = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, 140f), new Vector2(60f, 320f), 30, 160, new Color(1f, 1f, 1f)).Build("Water");
+        // Dense enough (over 65535 vertices) that the device copy is split into chunks.
+        var water = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, 140f), new Vector2(60f, 320f), 150, 450, new Color(1f, 1f, 1f)).Build("Water");
         AddMesh("Water", water, new Material(ShaderKind.Water, "Water"), Vector3.Zero);
 
         var palette = new[]

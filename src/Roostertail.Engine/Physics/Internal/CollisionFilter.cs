@@ -11,8 +11,12 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
     private readonly uint[] _layerMatrix = CreateFullMatrix();
     private readonly HashSet<long> _ignoredPairs = [];
 
+    private int _ignoredLayerPairs;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Most worlds filter nothing; skip the lookups then.
+        if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;
         if (proxyA is not IOwnedShape a || proxyB is not IOwnedShape b) return true;
         return Allows(a.Slot, b.Slot);
     }
@@ -51,6 +55,8 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
+        if (LayersCollide(layerA, layerB) == collide) return;
+        _ignoredLayerPairs += collide ? -1 : 1;
         if (collide)
         {
             _layerMatrix[layerA] |= 1u << layerB;

@@ -19,10 +19,9 @@ public static class RewardMarkers
     public static RewardObject CrownPawnReward => Crown.Value;
     public static RewardObject TokenPawnReward => Token.Value;
 
-    /// <summary>Fills the registry's bot and marker slots.</summary>
+    /// <summary>Fills the registry's marker slots.</summary>
     public static void FillResources(ResourceManager resources)
     {
-        resources.prefabs.bot = BotDressing.Template;
         resources.prefabs.crownPawnReward = CrownPawnReward;
         resources.prefabs.tokenPawnReward = TokenPawnReward;
     }

@@ -9,6 +9,7 @@ internal static class HarnessModules
     {
         host.Modules.Add(new RaylibAudio());
         host.Modules.Add(new SceneRenderer());
+        host.Modules.Add(new TextureProbe());
         host.Modules.Add(new UiModule());
     }
 }

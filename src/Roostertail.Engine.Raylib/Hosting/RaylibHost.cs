@@ -71,6 +71,7 @@ public sealed class RaylibHost : GameHost
     private void Loop()
     {
         Action draw = Draw;
+        var measured = 0;
         while (!Application.QuitRequested)
         {
             if (RL.WindowShouldClose())
@@ -78,7 +79,15 @@ public sealed class RaylibHost : GameHost
                 Application.Quit();
                 break;
             }
-            Frame(RL.GetFrameTime(), draw);
+            // raylib counts everything since the window opened (modules, scene build) into the first
+            // measured frames; start-up is not play time, so those frames count as one ordinary frame.
+            var delta = RL.GetFrameTime();
+            if (measured < 2)
+            {
+                measured++;
+                delta = MathF.Min(delta, 1f / 60f);
+            }
+            Frame(delta, draw);
         }
     }
 

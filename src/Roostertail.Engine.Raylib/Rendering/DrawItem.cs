@@ -24,6 +24,9 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder Instance = new();
 
+    // Sorting through a cached delegate: a comparer object would get a fresh delegate per sort.
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         var c = ((int)a.Material.Shader).CompareTo((int)b.Material.Shader);
@@ -37,6 +40,8 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 internal sealed class TransparentOrder : IComparer<DrawItem>
 {
     public static readonly TransparentOrder Instance = new();
+
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
     public int Compare(DrawItem a, DrawItem b)
     {

@@ -16,6 +16,7 @@ public sealed partial class SceneRenderer
     private int _cameraStamp;
     private Frame _frame;
     private bool? _cullState;
+    private ShaderProgram? _currentProgram;
 
     /// <summary>Everything shaders need that is fixed for one camera.</summary>
     private struct Frame
@@ -73,13 +74,14 @@ public sealed partial class SceneRenderer
             Rlgl.DisableScissorTest();
 
             Collect(world, camera);
+            _currentProgram = null;
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            DrawList(_opaque);
+            DrawList(_opaque, transparentPass: false);
             DrawParticles(world, camera);
-            Rlgl.DisableDepthMask();
-            DrawList(_transparent);
+            _currentProgram = null;
+            DrawList(_transparent, transparentPass: true);
             Rlgl.EnableDepthMask();
         }
         finally
@@ -182,7 +184,11 @@ public sealed partial class SceneRenderer
     private ShaderProgram Bind(Material material)
     {
         var program = _programs[material.Shader];
-        program.Use();
+        if (!ReferenceEquals(_currentProgram, program))
+        {
+            program.Use();
+            _currentProgram = program;
+        }
         if (program.CameraStamp != _cameraStamp)
         {
             program.CameraStamp = _cameraStamp;
@@ -237,16 +243,20 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void DrawList(List<DrawItem> items)
+    private void DrawList(List<DrawItem> items, bool transparentPass)
     {
-        ShaderProgram? program = null;
+        bool? depthWrites = null;
         foreach (var item in items)
         {
-            var next = Bind(item.Material);
-            if (next != program)
+            // Glass and effects never hide what lies behind them; a fading solid model still hides its own back.
+            var writes = !transparentPass || item.Material.Shader != ShaderKind.Transparent;
+            if (depthWrites != writes)
             {
-                program = next;
+                depthWrites = writes;
+                if (writes) Rlgl.EnableDepthMask();
+                else Rlgl.DisableDepthMask();
             }
+            var program = Bind(item.Material);
             ShaderProgram.SetMatrix(program.MatModel, item.Model);
             ShaderProgram.SetMatrix(program.MatNormal, item.Identity ? Matrix4x4.Identity : NormalMatrix(item.Model));
             SetCull(!item.Material.DoubleSided);
@@ -264,9 +274,14 @@ public sealed partial class SceneRenderer
         }
     }
 
-    // Normals go through the inverse transpose so squashed objects still light correctly.
+    // Normals go through the inverse transpose so squashed objects still light correctly; with
+    // uniform scale the model matrix itself will do (the shader normalises).
     private static Matrix4x4 NormalMatrix(in Matrix4x4 model)
     {
+        var sx = model.M11 * model.M11 + model.M12 * model.M12 + model.M13 * model.M13;
+        var sy = model.M21 * model.M21 + model.M22 * model.M22 + model.M23 * model.M23;
+        var sz = model.M31 * model.M31 + model.M32 * model.M32 + model.M33 * model.M33;
+        if (MathF.Abs(sx - sy) < 1e-4f * sx && MathF.Abs(sx - sz) < 1e-4f * sx) return model;
         if (!Matrix4x4.Invert(model, out var inverse)) return model;
         var n = Matrix4x4.Transpose(inverse);
         n.M41 = n.M42 = n.M43 = 0f;

@@ -35,14 +35,15 @@ public sealed partial class SceneRenderer
 
         foreach (var batch in world.Batches)
         {
-            foreach (var group in batch.Groups)
+            var groups = batch.Groups;
+            for (var g = 0; g < groups.Count; g++)
             {
-                if (Layers.Contains(mask, group.Layer)) CollectGroup(batch, group, camera);
+                if (Layers.Contains(mask, groups[g].Layer)) CollectGroup(batch, groups[g], camera);
             }
         }
 
-        _opaque.Sort(OpaqueOrder.Instance);
-        _transparent.Sort(TransparentOrder.Instance);
+        _opaque.Sort(OpaqueOrder.Comparison);
+        _transparent.Sort(TransparentOrder.Comparison);
     }
 
     // Visible sources that sit next to each other in the combined mesh go out as one draw call.

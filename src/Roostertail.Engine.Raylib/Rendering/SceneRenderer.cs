@@ -77,6 +77,8 @@ public sealed partial class SceneRenderer : IWindowModule
         Batch.BeginFrame();
         if (world is null || world.Cameras.Count == 0)
         {
+            RenderTargets.Collect();
+            _meshes.EndFrame();
             LastFrame = default;
             return;
         }
@@ -85,7 +87,7 @@ public sealed partial class SceneRenderer : IWindowModule
         Rlgl.DrawRenderBatchActive();
         _cameras.Clear();
         _cameras.AddRange(world.Cameras);
-        _cameras.Sort(CameraOrder);
+        _cameras.Sort(CameraOrderComparison);
         var drawn = 0;
         foreach (var camera in _cameras)
         {
@@ -124,6 +126,8 @@ public sealed partial class SceneRenderer : IWindowModule
         _particleBatch = null;
         RenderTargets.UnloadAll();
     }
+
+    private static readonly Comparison<Engine.Rendering.Camera> CameraOrderComparison = CameraOrder;
 
     // Texture targets first so the UI can show them this frame, then by depth.
     private static int CameraOrder(Engine.Rendering.Camera a, Engine.Rendering.Camera b)

@@ -185,13 +185,17 @@ internal static class ShaderSources
             vec3 rippleNormal = normalize(vec3(waves(p - vec2(e, 0.0)) - waves(p + vec2(e, 0.0)), 6.0, waves(p - vec2(0.0, e)) - waves(p + vec2(0.0, e))));
             vec3 n = normalize(normalize(fragNormal) + rippleNormal - vec3(0.0, 1.0, 0.0));
             vec3 l = normalize(_SunlightDirection.xyz);
-            float diffuse = max(dot(n, l) * 0.6 + 0.4, 0.0);
+            float diffuse = max(dot(n, l) * 0.5 + 0.5, 0.0);
             vec3 base = tint(fragColor * _WaterColor).rgb;
-            vec3 color = base * (_AmbientColor.rgb + _SunlightColor.rgb * diffuse);
+            // Water keeps close to its own colour: light only shades it a little.
+            vec3 color = base * (0.62 + 0.4 * (_AmbientColor.rgb + _SunlightColor.rgb * diffuse) * 0.8);
 
             vec3 view = normalize(_CameraPos - fragWorld);
-            float spec = pow(max(dot(reflect(-l, n), view), 0.0), 60.0);
-            color += _SunlightColor.rgb * spec * 0.6;
+            // Grazing angles mirror the pale horizon; looking down shows the deeper colour.
+            float fresnel = pow(1.0 - clamp(dot(n, view), 0.0, 1.0), 4.0);
+            color = mix(color, _FogColor.rgb, fresnel * 0.5);
+            float spec = pow(max(dot(reflect(-l, n), view), 0.0), 80.0);
+            color += _SunlightColor.rgb * spec * 0.5;
 
             // Foam flecks on the ripple peaks and on the crest of raised waves.
             float fleck = smoothstep(1.05, 1.2, w);

@@ -1,36 +1,99 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roostertail.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Roostertail.Engine.Raylib;
 
-/// <summary>Loads the UI font into a glyph atlas; falls back to raylib's built-in font when that fails.</summary>
-internal static class UiFontLoader
+/// <summary>
+/// Builds the UI font's glyph atlas. The glyphs are rasterised on worker threads, in parallel slices,
+/// while the game starts; only the texture upload waits for the first frame that draws. Falls back
+/// to raylib's built-in font when the font cannot be built.
+/// </summary>
+internal sealed unsafe class UiFontLoader
 {
     /// <summary>Atlas glyph height in pixels: large enough for the biggest titles at full HD.</summary>
     public const int AtlasSize = 96;
 
-    public static (Font Font, bool Owned) Load()
+    // Matches raylib's own padding for TTF atlases.
+    private const int GlyphPadding = 4;
+    private const int Slices = 6;
+
+    private readonly Task<Atlas?> _atlas;
+
+    private readonly record struct Atlas(nint Glyphs, nint Recs, Raylib_cs.Image Image, int Count);
+
+    public UiFontLoader()
     {
         var data = UiFont.Data;
-        if (data is not null)
+        _atlas = data is null ? Task.FromResult<Atlas?>(null) : Task.Run(() => BuildAtlas(data));
+    }
+
+    /// <summary>The font, once its atlas is ready (waits for it the first time); Owned is false for the built-in font.</summary>
+    public (Font Font, bool Owned) Finish()
+    {
+        Atlas? atlas = null;
+        try
         {
-            var codepoints = UiFont.Codepoints.ToArray();
-            var font = RL.LoadFontFromMemory(".ttf", data, AtlasSize, codepoints, codepoints.Length);
-            if (RL.IsFontValid(font) && font.Texture.Id != 0)
+            atlas = _atlas.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is InvalidOperationException or OutOfMemoryException)
+        {
+            Log.Error($"UI font atlas failed ({e.Message}).");
+        }
+        if (atlas is not { } a)
+        {
+            Log.Error("UI font unavailable; using the built-in font.");
+            return (RL.GetFontDefault(), false);
+        }
+
+        var texture = RL.LoadTextureFromImage(a.Image);
+        RL.UnloadImage(a.Image);
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = a.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = (Rectangle*)a.Recs,
+            Glyphs = (GlyphInfo*)a.Glyphs,
+        };
+        return (font, true);
+    }
+
+    private static Atlas? BuildAtlas(byte[] data)
+    {
+        var codepoints = UiFont.Codepoints.ToArray();
+        var slices = new (nint Glyphs, int Count)[Slices];
+        var per = (codepoints.Length + Slices - 1) / Slices;
+        Parallel.For(0, Slices, s =>
+        {
+            var start = s * per;
+            var count = Math.Max(0, Math.Min(per, codepoints.Length - start));
+            if (count == 0) return;
+            fixed (byte* file = data)
+            fixed (int* cps = &codepoints[start])
             {
-                var texture = font.Texture;
-                RL.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
+                slices[s] = ((nint)RL.LoadFontData(file, data.Length, AtlasSize, cps, count, FontType.Default), count);
             }
-            Log.Error("UI font could not be rasterised; using the built-in font.");
-        }
-        else
+        });
+        if (slices.Any(x => x.Count > 0 && x.Glyphs == 0)) return null;
+
+        // One glyph array for the whole font, allocated as raylib allocates so UnloadFont can free it.
+        var total = slices.Sum(x => x.Count);
+        var glyphs = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
+        var at = 0;
+        foreach (var (slice, count) in slices)
         {
-            Log.Error("UI font missing; using the built-in font.");
+            if (count == 0) continue;
+            Buffer.MemoryCopy((void*)slice, glyphs + at, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+            NativeMemory.Free((void*)slice);
+            at += count;
         }
-        return (RL.GetFontDefault(), false);
+        Rectangle* recs = null;
+        var image = RL.GenImageFontAtlas(glyphs, &recs, total, AtlasSize, GlyphPadding, 0);
+        return new Atlas((nint)glyphs, (nint)recs, image, total);
     }
 }

@@ -18,11 +18,26 @@ public sealed class UiModule : IWindowModule
 
     public int DrawOrder => 100;
 
-    public void Open() => (_font, _ownsFont) = UiFontLoader.Load();
+    private UiFontLoader? _fontLoader;
+    private bool _fontReady;
+
+    // The atlas builds on worker threads while the game starts; the first frame takes it.
+    public void Open() => _fontLoader = new UiFontLoader();
+
+    private void EnsureFont()
+    {
+        if (_fontReady || _fontLoader is null) return;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        (_font, _ownsFont) = _fontLoader.Finish();
+        _fontReady = true;
+        Log.Debug($"UI font atlas taken after {watch.Elapsed.TotalMilliseconds:F0} ms of waiting.");
+    }
 
     public void Close()
     {
         _textures.Clear();
+        // A window closed before its first frame still owns the finished atlas.
+        EnsureFont();
         if (_ownsFont) RL.UnloadFont(_font);
         _ownsFont = false;
     }
@@ -30,6 +45,7 @@ public sealed class UiModule : IWindowModule
     public void Draw()
     {
         if (EngineSystems.Get<UiSystem>() is not { } ui) return;
+        EnsureFont();
         var items = ui.DrawList;
         for (var i = 0; i < items.Count; i++)
         {

@@ -33,6 +33,19 @@ public sealed class Gradient
     public static Gradient Between(Color from, Color to) =>
         new([new(from, 0f), new(to, 1f)], [new(from.A, 0f), new(to.A, 1f)]);
 
+    /// <summary>Colour keys whose alpha doubles as the alpha key at the same time.</summary>
+    public static Gradient FromKeys(params ReadOnlySpan<(float Time, Color Color)> keys)
+    {
+        var colors = new GradientColorKey[keys.Length];
+        var alphas = new GradientAlphaKey[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            colors[i] = new GradientColorKey(keys[i].Color, keys[i].Time);
+            alphas[i] = new GradientAlphaKey(keys[i].Color.A, keys[i].Time);
+        }
+        return new Gradient(colors, alphas);
+    }
+
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         if (colorKeys.Length == 0 || alphaKeys.Length == 0) throw new ArgumentException("A gradient needs at least one colour and one alpha key.");

@@ -8,13 +8,25 @@ public sealed class HeadlessHost : GameHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>
+    /// A host for tests and tools. Without options it runs seeded and in a fresh temporary data
+    /// folder, so it can never read or overwrite the player's own saves.
+    /// </summary>
     public HeadlessHost(HostOptions? options = null, float frameTime = DefaultFrameTime)
-        : base(options ?? new HostOptions { Seed = 0, LogToFile = false })
+        : this(options, frameTime, options is null ? Directory.CreateTempSubdirectory("roostertail-headless-").FullName : null)
     {
+    }
+
+    private HeadlessHost(HostOptions? options, float frameTime, string? ownedFolder)
+        : base(options ?? new HostOptions { Seed = 0, LogToFile = false, DataDirectory = ownedFolder })
+    {
+        _ownedFolder = ownedFolder;
         FrameTime = frameTime;
         Application.IsHeadless = true;
         Input.SetSource(VirtualInput);
     }
+
+    private readonly string? _ownedFolder;
 
     public float FrameTime { get; set; }
 
@@ -47,5 +59,19 @@ public sealed class HeadlessHost : GameHost
         Start(game);
         while (!Application.QuitRequested) Frame(FrameTime);
         return Application.ExitCode;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_ownedFolder is null) return;
+        try
+        {
+            Directory.Delete(_ownedFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless.
+        }
     }
 }

@@ -33,15 +33,14 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(ColliderSlot slot, Vector3 scale, out Vector3 center, out Quaternion axis)
     {
-        CreatePrimitiveOffset(scale, out center, out axis);
-        var size = Vector3.Max(Abs(_size * scale), new Vector3(1e-4f));
+        PrimitiveOffset(out center, out axis);
+        var size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
         return new OwnedBoxShape(slot, size);
     }
 
-    internal override bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis)
+    internal override void PrimitiveOffset(out Vector3 center, out Quaternion axis)
     {
         center = _center;
         axis = Quaternion.Identity;
-        return true;
     }
 }

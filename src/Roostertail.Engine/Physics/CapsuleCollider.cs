@@ -63,8 +63,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(ColliderSlot slot, Vector3 scale, out Vector3 center, out Quaternion axis)
     {
-        CreatePrimitiveOffset(scale, out center, out axis);
-        var s = Abs(scale);
+        PrimitiveOffset(out center, out axis);
+        var s = Vector3.Abs(scale);
         var (along, across) = _direction switch
         {
             0 => (s.X, MathF.Max(s.Y, s.Z)),
@@ -76,7 +76,7 @@ public sealed class CapsuleCollider : Collider
         return new OwnedCapsuleShape(slot, radius, straight);
     }
 
-    internal override bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis)
+    internal override void PrimitiveOffset(out Vector3 center, out Quaternion axis)
     {
         center = _center;
         // The simulation's capsule lies along Y; turn it onto the chosen axis.
@@ -86,6 +86,5 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        return true;
     }
 }

@@ -71,11 +71,12 @@ public abstract class Collider : Component
 
     internal ColliderSlot? LiveSlot => _slot is { } s && s.Owner == this ? s : null;
 
-    internal ColliderSlot GetOrCreateSlot(Func<Collider, ColliderSlot> create)
+    internal ColliderSlot? SlotIn(PhysicsWorld world) => LiveSlot is { } slot && slot.World == world ? slot : null;
+
+    internal ColliderSlot Adopt(ColliderSlot slot)
     {
-        if (LiveSlot is { } slot) return slot;
-        _slot = create(this);
-        return _slot;
+        _slot = slot;
+        return slot;
     }
 
     protected internal override void OnEnable() => PhysicsWorld.Instance.Attach(this);
@@ -90,7 +91,9 @@ public abstract class Collider : Component
     /// <summary>Shape changed (size, centre, axis): rebuild it in place of the old one.</summary>
     protected void ShapeChanged()
     {
-        if (LiveSlot is { Attached: true }) PhysicsWorld.Instance.RebuildShapes(this);
+        if (LiveSlot is not { } slot) return;
+        if (slot.Attached) PhysicsWorld.Instance.RebuildShapes(this);
+        else PhysicsWorld.Current?.ForgetBuiltShapes(this);
     }
 
     /// <summary>The primitive at the collider's origin, sized for <paramref name="scale"/>; <paramref name="center"/> and <paramref name="axis"/> place it in the collider's frame.</summary>
@@ -108,7 +111,7 @@ public abstract class Collider : Component
     internal virtual bool TryMoveShapes(ColliderSlot slot, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (scale != slot.BuiltScale || slot.Shapes.Count != 1) return false;
-        _ = CreatePrimitiveOffset(scale, out var center, out var axis);
+        PrimitiveOffset(out var center, out var axis);
         Place(position, rotation, scale, center, axis, out var t, out var r);
         if (slot.Shapes[0] is OwnedTransformedShape moved)
         {
@@ -119,10 +122,8 @@ public abstract class Collider : Component
         return IsIdentity(t, r);
     }
 
-    /// <summary>The centre and axis rotation a primitive uses; no shape is made.</summary>
-    internal abstract bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis);
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+    /// <summary>The centre and axis rotation the primitive uses in the collider's frame.</summary>
+    internal abstract void PrimitiveOffset(out Vector3 center, out Quaternion axis);
 
     private static void Place(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 center, Quaternion axis, out Vector3 t, out Quaternion r)
     {

@@ -34,11 +34,10 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreatePrimitive(ColliderSlot slot, Vector3 scale, out Vector3 center, out Quaternion axis) =>
         throw new NotSupportedException("A mesh collider is built from triangles.");
 
-    internal override bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis)
+    internal override void PrimitiveOffset(out Vector3 center, out Quaternion axis)
     {
         center = Vector3.Zero;
         axis = Quaternion.Identity;
-        return false;
     }
 
     internal override void BuildShapes(ColliderSlot slot, Vector3 position, Quaternion rotation, Vector3 scale)

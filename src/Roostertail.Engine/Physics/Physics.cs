@@ -35,6 +35,9 @@ public static class Physics
         set => PhysicsWorld.Instance.QueriesHitTriggers = value;
     }
 
+    /// <summary>Brings static colliders moved since the last check into the queries right now (queries otherwise check once per frame and fixed step).</summary>
+    public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
+
     /// <summary>The closest collider along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>. A ray starting inside a collider does not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -137,7 +140,7 @@ public static class Physics
         _rayOrigin = origin;
         _rayDirection = dir;
         world.World.DynamicTree.RayCast(origin, dir, Limit(maxDistance), RayPre, RayPostAll, out _, out _, out _);
-        Array.Sort(_allHits, 0, _allCount, HitOrder.Instance);
+        _allHits.AsSpan(0, _allCount).Sort(NearestFirst);
         return _allCount;
     }
 
@@ -155,11 +158,7 @@ public static class Physics
         return false;
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit>
-    {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 
     private static bool AcceptForQuery(IDynamicTreeProxy proxy) =>
         proxy is IOwnedShape owned && Layers.Contains(_queryMask, owned.Slot.Layer) && (_queryTriggers || !owned.Slot.IsTrigger);

@@ -33,16 +33,15 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive(ColliderSlot slot, Vector3 scale, out Vector3 center, out Quaternion axis)
     {
-        CreatePrimitiveOffset(scale, out center, out axis);
-        var s = Abs(scale);
+        PrimitiveOffset(out center, out axis);
+        var s = Vector3.Abs(scale);
         var radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), 1e-4f);
         return new OwnedSphereShape(slot, radius);
     }
 
-    internal override bool CreatePrimitiveOffset(Vector3 scale, out Vector3 center, out Quaternion axis)
+    internal override void PrimitiveOffset(out Vector3 center, out Quaternion axis)
     {
         center = _center;
         axis = Quaternion.Identity;
-        return true;
     }
 }

@@ -71,7 +71,7 @@ public sealed class Material
         Version++;
     }
 
-    /// <summary>The value, or the shader's default (1 for "_Curve" and "_Visibility", else 0).</summary>
+    /// <summary>The value, or the shader's default (1 for "_Curve", "_Visibility" and "_Height", else 0).</summary>
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : DefaultFloat(name);
 
     public bool HasFloat(string name) => _floats.ContainsKey(name);
@@ -92,5 +92,6 @@ public sealed class Material
 
     public override string ToString() => $"{Name} ({_shader})";
 
-    internal static float DefaultFloat(string name) => name is CurveName or VisibilityName ? 1f : 0f;
+    // A water mesh's modelled wave shows at full height until "_Height" says otherwise.
+    internal static float DefaultFloat(string name) => name is CurveName or VisibilityName or HeightName ? 1f : 0f;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.Engine.Rendering;
 
@@ -64,7 +65,7 @@ public sealed class ParticleSystem : Component
 
     // Over lifetime.
     /// <summary>Multiplies the start colour over each particle's life (fade-outs).</summary>
-    public ColorGradient? ColorOverLifetime { get; set; }
+    public Gradient? ColorOverLifetime { get; set; }
 
     /// <summary>Size at the end of life as a multiple of the start size (linear in between).</summary>
     public float EndSizeMultiplier { get; set; } = 1f;

@@ -25,6 +25,9 @@ public static class ShaderGlobals
 
     private static Color _ambientLight = DefaultAmbient;
     private static Color _fogColor = DefaultFog;
+    private static float _fogStart = DefaultFogStart;
+    private static float _fogEnd = DefaultFogEnd;
+    private static bool _fogEnabled = true;
     private static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Vector4> Vectors = new(StringComparer.Ordinal);
 
@@ -51,10 +54,35 @@ public static class ShaderGlobals
     }
 
     /// <summary>Distance from the camera where fog begins and where it is complete.</summary>
-    public static float FogStart { get; set; } = DefaultFogStart;
-    public static float FogEnd { get; set; } = DefaultFogEnd;
+    public static float FogStart
+    {
+        get => _fogStart;
+        set
+        {
+            Touch();
+            _fogStart = value;
+        }
+    }
 
-    public static bool FogEnabled { get; set; } = true;
+    public static float FogEnd
+    {
+        get => _fogEnd;
+        set
+        {
+            Touch();
+            _fogEnd = value;
+        }
+    }
+
+    public static bool FogEnabled
+    {
+        get => _fogEnabled;
+        set
+        {
+            Touch();
+            _fogEnabled = value;
+        }
+    }
 
     /// <summary>Changes with every write; the renderer re-reads by it.</summary>
     public static int Version { get; private set; }
@@ -96,9 +124,9 @@ public static class ShaderGlobals
         Vectors.Clear();
         _ambientLight = DefaultAmbient;
         _fogColor = DefaultFog;
-        FogStart = DefaultFogStart;
-        FogEnd = DefaultFogEnd;
-        FogEnabled = true;
+        _fogStart = DefaultFogStart;
+        _fogEnd = DefaultFogEnd;
+        _fogEnabled = true;
         Version++;
     }
 }

@@ -72,13 +72,15 @@ public partial class Pawn
         {
             body.MaxAngularVelocity = 15f;
             body.AngularDrag = 0.1f;
-            body.AngularVelocity = Mathf.Normalized(Rand.InsideUnitSphere) * Rand.Range(10, 14);
+            var tumble = Mathf.Normalized(Rand.InsideUnitSphere) * Rand.Range(10, 14);
             if (sounds is not null)
             {
                 var crashing = Audio.PlayClipAt(sounds.crashing, body.Position, 1f, 1f, false);
                 if (crashing?.source is { } source) source.MinDistance = 7f;
             }
             EnableCrashedPhysics();
+            // Set once the rotation is free: a constrained body would keep only the pitch of the tumble.
+            body.AngularVelocity = tumble;
             if (The.resources?.effects.explosion is { } explosion) GameObject.Instantiate(explosion, body.Position, Quaternion.Identity);
         }
         IgnoreWaterCollisions();

@@ -1,9 +1,41 @@
+using System.Numerics;
 using Roostertail.Engine;
 
 namespace Roostertail.Game;
 
-/// <summary>Builds the objects of the "Game" scene.</summary>
+/// <summary>
+/// Builds the objects of the "Game" scene, loaded anew for every run. The order matters: creation
+/// steps run in this order, so the flow controller loads the save before anything reads it.
+/// </summary>
 public static class GameScene
 {
-    public static void Build() => _ = new GameObject("GameRoot");
+    public static void Build()
+    {
+        var logic = CreateGameLogic();
+
+        var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
+        GameContent.FillResources(resources);
+
+        var racing = new GameObject("RacingControl").AddComponent<RacingControl>();
+        racing.racerParent = new GameObject("Racers").Transform;
+
+        var camera = CameraRig.CreateCamera();
+        if (camera.GetComponent<Engine.Rendering.Camera>() is { } view) CameraRig.CreateEnvironment(view);
+
+        WorldContent.CreateWorld();
+
+        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
+        _ = logic;
+    }
+
+    private static GameLogic CreateGameLogic()
+    {
+        var logic = new GameObject("GameLogic").AddComponent<GameLogic>();
+        logic.waterLayer = WorldLayers.WaterMask;
+        logic.groundLayers = WorldLayers.GroundMask;
+        logic.solidLayers = WorldLayers.SolidMask;
+        logic.placeBonuses = GameContent.PlaceBonuses;
+        logic.shipSkins = GameContent.ShipSkins;
+        return logic;
+    }
 }

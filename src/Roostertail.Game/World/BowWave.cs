@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -7,7 +8,7 @@ namespace Roostertail.Game;
 /// <summary>The bow-wave effect every boat carries: spray thrown out and up from both bow corners and a foam crest ahead.</summary>
 public static class BowWave
 {
-    private static readonly ColorGradient Fade = new((0f, Color.White), (0.6f, new Color(1f, 1f, 1f, 0.8f)), (1f, new Color(1f, 1f, 1f, 0f)));
+    private static readonly Gradient Fade = Gradient.FromKeys((0f, Color.White), (0.6f, new Color(1f, 1f, 1f, 0.8f)), (1f, new Color(1f, 1f, 1f, 0f)));
 
     public static FrontWaveEffect CreateTemplate()
     {

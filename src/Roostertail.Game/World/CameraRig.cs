@@ -13,6 +13,9 @@ public static class CameraRig
 {
     public const float FieldOfView = 62f;
 
+    /// <summary>Layer of what the overlay camera draws on top of the scene: boost streaks and confetti.</summary>
+    public const int OverlayLayer = 30;
+
     /// <summary>Where the camera waits before its first step: behind and above the start line.</summary>
     public static readonly Vector3 StartPosition = new(-1f, 5.4f, -9.2f);
 
@@ -33,7 +36,9 @@ public static class CameraRig
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 900f;
         camera.ClearFlags = CameraClearFlags.Sky;
+        camera.CullingMask = Layers.AllMask & ~(1 << OverlayLayer);
         root.AddComponent<AudioListener>();
+        CreateOverlayCamera(root.Transform);
 
         var boost1 = BoostStreaks.Create(root.Transform, 1);
         var boost2 = BoostStreaks.Create(root.Transform, 2);
@@ -47,6 +52,18 @@ public static class CameraRig
         gameCamera.levelUpEffect = _levelUpConfetti ??= Confetti.CreateTemplate("LevelUpConfetti", 50);
         gameCamera.challengeCompleteEffect = _challengeConfetti ??= Confetti.CreateTemplate("ChallengeConfetti", 40);
         return gameCamera;
+    }
+
+    /// <summary>Draws the overlay layer over the finished scene, unbent and without its depth.</summary>
+    private static void CreateOverlayCamera(Transform parent)
+    {
+        var overlay = new GameObject("OverlayCamera", parent).AddComponent<Camera>();
+        overlay.Depth = 1f;
+        overlay.ClearFlags = CameraClearFlags.DepthOnly;
+        overlay.CullingMask = 1 << OverlayLayer;
+        overlay.FieldOfView = FieldOfView;
+        overlay.FarClipPlane = 100f;
+        overlay.BendWorld = false;
     }
 
     /// <summary>The sun, the world bend and the sky background that <paramref name="camera"/> paints.</summary>

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -56,7 +57,7 @@ public class GameEffect : Component
     }
 
     /// <summary>Every particle system of the effect takes its start colour from <paramref name="gradient"/>.</summary>
-    public void SetParticleColor(ColorGradient gradient)
+    public void SetParticleColor(Gradient gradient)
     {
         var systems = Systems();
         for (var i = 0; i < systems.Length; i++) systems[i].StartColor = gradient;

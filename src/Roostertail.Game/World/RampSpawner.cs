@@ -29,9 +29,8 @@ public class RampSpawner : Component
         JumpRamp? ramp = null;
         if (template is not null)
         {
-            ramp = GameObject.Instantiate(template, Transform.Position, Transform.Rotation);
+            ramp = GameObject.Instantiate(template, Transform.Position, Transform.Rotation, Transform.Parent);
             ramp.pushMultiplier *= power;
-            ramp.Transform.SetParent(Transform.Parent, worldPositionStays: true);
             ramp.Transform.LocalScale = Transform.LocalScale;
         }
         GameObject.Destroy(GameObject);

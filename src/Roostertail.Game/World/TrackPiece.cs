@@ -78,9 +78,10 @@ public class TrackPiece : Component
     protected override void LateUpdate()
     {
         if (killed) return;
-        RefreshEndZ();
+        // A piece without end markers has no known end, so it is never judged passed.
+        var hasEnd = RefreshEndZ();
         var cameraZ = World.CameraPosition.Z;
-        if (destroyWhenBehind && Var.tutorialCompleted && cameraZ > endZ + destroyDist)
+        if (hasEnd && destroyWhenBehind && Var.tutorialCompleted && cameraZ > endZ + destroyDist)
         {
             Kill();
             return;
@@ -88,7 +89,7 @@ public class TrackPiece : Component
         RaiseWave();
     }
 
-    private void RefreshEndZ()
+    private bool RefreshEndZ()
     {
         var z = endPoint is not null && endPoint.GameObject.IsAlive ? endPoint.Position.Z : float.NegativeInfinity;
         for (var i = 0; i < endPoints.Count; i++)
@@ -96,7 +97,9 @@ public class TrackPiece : Component
             var t = endPoints[i];
             if (t is not null && t.GameObject.IsAlive && t.Position.Z > z) z = t.Position.Z;
         }
-        if (!float.IsNegativeInfinity(z)) endZ = z;
+        if (float.IsNegativeInfinity(z)) return false;
+        endZ = z;
+        return true;
     }
 
     /// <summary>Switches the piece off for good.</summary>

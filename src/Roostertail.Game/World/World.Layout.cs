@@ -38,6 +38,7 @@ public partial class World
         }
         var copy = GameObject.Instantiate(piece, endPoint, Quaternion.Identity, trackParent);
         copy.GameObject.SetActive(false);
+        RampSpawner.SpawnAll(copy.GameObject);
         if (copy.endPoint is { } end) endPoint = end.Position;
         copy.endZ = endPoint.Z;
         copy.canHaveRacer = canHaveRacer && piece == flatPiece;

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -50,7 +51,7 @@ public partial class World
     /// <summary>Sky, fog, water, ambient light and sun from the level.</summary>
     private void ApplyLook(LevelData level)
     {
-        particleGradient = new ColorGradient(level.ParticleColor1, level.ParticleColor2);
+        particleGradient = Gradient.Between(level.ParticleColor1, level.ParticleColor2);
         if (The.background is { } background)
         {
             if (background.cam is { } cam) cam.BackgroundColor = level.GradientBotColor;

@@ -31,7 +31,7 @@ public partial class World : Component
 
     public int finishBufferLength = 8;
     public float finishPosition = float.PositiveInfinity;
-    public ColorGradient? particleGradient;
+    public Gradient? particleGradient;
     public int pieceCount;
     public int currentLevelId;
     public float enemySpwanDistance;

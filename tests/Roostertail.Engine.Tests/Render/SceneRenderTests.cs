@@ -1,3 +1,4 @@
+using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
@@ -9,13 +10,14 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
     private static readonly (int R, int G, int B) SkyTop = (56, 133, 242);
     private static readonly (int R, int G, int B) Horizon = (219, 242, 255);
     private static readonly (int R, int G, int B) PreviewBackground = (255, 217, 77);
+    private static readonly (int R, int G, int B) CardBackground = (255, 102, 204);
 
     [Fact]
     public void The_scene_draws_sky_horizon_red_cube_right_of_centre_and_a_preview_rectangle()
     {
         if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            output.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
 
@@ -84,7 +86,20 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
             }
         }
         Assert.True(boatInside > 300, $"{boatInside} hull pixels in the preview");
-        Assert.Equal(0, boatOutside);
+
+        // A camera drawing into a texture: the harness shows it at (8, 8), 128 pixels square, boat included.
+        Assert.True(Near(png[12, 12], CardBackground, 3), $"card corner is {png[12, 12]}");
+        var cardHull = 0;
+        for (var y = 8; y < 136; y++)
+        {
+            for (var x = 8; x < 136; x++)
+            {
+                var p = png[x, y];
+                if (p.B > 150 && p.R < 60 && p.G < 120) cardHull++;
+            }
+        }
+        Assert.True(cardHull > 100, $"{cardHull} hull pixels in the card");
+        Assert.Equal(cardHull, boatOutside);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, (int R, int G, int B) c, int tolerance) =>

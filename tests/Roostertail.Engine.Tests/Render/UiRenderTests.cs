@@ -1,3 +1,4 @@
+using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
@@ -9,7 +10,7 @@ public sealed class UiRenderTests(ITestOutputHelper output)
     {
         if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            output.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
 
@@ -71,7 +72,7 @@ public sealed class UiRenderTests(ITestOutputHelper output)
     {
         if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed: render test skipped.");
+            output.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
 

@@ -229,6 +229,9 @@ public class AirtimeTests
         f.StepSeconds(1f);
         f.Player.body.Position = f.Position with { Y = 3f };
         f.Player.Crash(Pawn.CrashType.Generic, false);
+        var spin = f.Player.body.AngularVelocity;
+        Assert.InRange(spin.Length(), 9.9f, 14.1f);
+        Assert.True(MathF.Abs(spin.Y) + MathF.Abs(spin.Z) > 0.5f, "the wreck tumbles about every axis");
         Assert.Equal(1, Var.timesCrashed);
         Assert.Equal(Pawn.SpecificCrashType.SolidCrash, f.Logic.initialCrashType);
         Assert.True(f.StepUntil(() => f.Player.crashType == Pawn.CrashType.Sinking, 3f));
@@ -244,5 +247,28 @@ public class AirtimeTests
         f.Player.Crash(Pawn.CrashType.Generic, false);
         Assert.False(f.Player.crashed);
         Assert.Equal(GameState.Gameplay, f.Logic.gameState);
+    }
+
+    [Fact]
+    public void Bumping_another_boat_in_the_air_counts_a_bump_keeps_it_airborne_and_clears_its_flips()
+    {
+        using var f = new BoatFixture();
+        var bot = GameObject.Instantiate(BoatTemplates.CreateBotTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 30f), Quaternion.Identity);
+        f.StartRace();
+        f.Host.Step(2);
+        Var.timesBumpedOppenent = 0;
+        Var.timesBumpedOppenentTotal = 0;
+        var p = f.Player;
+        p.body.Position = new Vector3(0f, 2.5f, 30f);
+        p.body.Velocity = new Vector3(0f, -8f, 0f);
+        p.inAir = true;
+        p.canFlip = true;
+        p.flipCount = 2;
+        Assert.True(f.StepUntil(() => Var.timesBumpedOppenentTotal > 0, 1f));
+        Assert.Equal(1, Var.timesBumpedOppenent);
+        Assert.True(p.inAir);
+        Assert.Equal(0, p.flipCount);
+        Assert.Equal(2, p.preCrashFlipCount);
+        Assert.True(bot.IsAlive);
     }
 }

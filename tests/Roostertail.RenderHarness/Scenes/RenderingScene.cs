@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.RenderHarness.Scenes;
 
@@ -15,11 +16,12 @@ internal static class RenderingScene
     public static readonly Color SkyTop = new(0.22f, 0.52f, 0.95f);
     public static readonly Color Horizon = new(0.86f, 0.95f, 1f);
     public static readonly Color PreviewBackground = new(1f, 0.85f, 0.3f);
+    public static readonly Color CardBackground = new(1f, 0.4f, 0.8f);
 
     [RenderScene("rendering")]
     internal static void Build()
     {
-        ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0015f);
+        ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0006f);
         ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, SkyTop);
         ShaderGlobals.SetColor(ShaderGlobals.BackgroundBottomColor, Horizon);
         ShaderGlobals.SetColor(ShaderGlobals.WaterColor, new Color(0.1f, 0.6f, 0.9f));
@@ -38,7 +40,8 @@ internal static class RenderingScene
         camera.CullingMask = Layers.AllMask & ~(1 << PreviewLayer);
         camera.FarClipPlane = 400f;
 
-        var water = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, 140f), new Vector2(60f, 320f), 30, 160, new Color(1f, 1f, 1f)).Build("Water");
+        // Dense enough (over 65535 vertices) that the device copy is split into chunks.
+        var water = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, 140f), new Vector2(60f, 320f), 150, 450, new Color(1f, 1f, 1f)).Build("Water");
         AddMesh("Water", water, new Material(ShaderKind.Water, "Water"), Vector3.Zero);
 
         var palette = new[]
@@ -77,7 +80,41 @@ internal static class RenderingScene
         ps.StartSize = new FloatRange(0.25f, 0.5f);
         ps.GravityModifier = 0.6f;
         ps.ShapeAngle = 30f;
-        ps.StartColor = new ColorGradient(new Color(0.78f, 0.91f, 1f), Color.White);
+        ps.StartColor = Gradient.Between(new Color(0.78f, 0.91f, 1f), Color.White);
+
+        var glass = new Material(ShaderKind.Transparent, "Glass") { Color = new Color(0.6f, 1f, 0.7f, 0.45f) };
+        AddMesh("Glass", new MeshBuilder().Box(Vector3.Zero, new Vector3(1.2f, 2f, 1.2f)).Build("Glass"), glass, new Vector3(-1.6f, 1f, 3f));
+
+        var confetti = new GameObject("Confetti");
+        confetti.Transform.SetPositionAndRotation(new Vector3(1.2f, 4.5f, 8f), Rotation.Euler(90f, 0f, 0f));
+        var cps = confetti.AddComponent<ParticleSystem>();
+        cps.RateOverTime = 0f;
+        cps.Bursts.Add(new ParticleBurst(0f, 40));
+        cps.Shape = ParticleShape.Sphere;
+        cps.StartSpeed = new FloatRange(1f, 3f);
+        cps.StartLifetime = 5f;
+        cps.StartSize = new FloatRange(0.15f, 0.3f);
+        cps.StartRotation = new FloatRange(0f, 360f);
+        cps.AngularVelocity = new FloatRange(-180f, 180f);
+        cps.GravityModifier = 0.1f;
+        cps.Drag = 0.5f;
+        cps.Sprite = ParticleSprite.Square;
+        cps.StartColor = ParticleColor.Palette(new Color(1f, 0.85f, 0.1f), new Color(0.3f, 0.9f, 0.4f), new Color(1f, 0.5f, 0.8f), new Color(1f, 0.6f, 0.2f), Color.White);
+
+        var sparkle = new GameObject("Sparkle");
+        sparkle.Transform.Position = new Vector3(-2.2f, 2.2f, 5f);
+        var sps = sparkle.AddComponent<ParticleSystem>();
+        sps.RateOverTime = 40f;
+        sps.Shape = ParticleShape.Sphere;
+        sps.ShapeRadius = 0.4f;
+        sps.StartSpeed = new FloatRange(0.5f, 1.5f);
+        sps.StartLifetime = new FloatRange(0.4f, 0.8f);
+        sps.StartSize = new FloatRange(0.2f, 0.4f);
+        sps.Additive = true;
+        sps.RenderMode = ParticleRenderMode.Stretched;
+        sps.LengthScale = 0.3f;
+        sps.StartColor = new Color(1f, 0.9f, 0.4f, 0.8f);
+        sps.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
 
         var preview = new GameObject("Preview Camera").AddComponent<Camera>();
         preview.Transform.SetPositionAndRotation(new Vector3(0f, -99f, -4f), Rotation.Euler(10f, 0f, 0f));
@@ -87,6 +124,17 @@ internal static class RenderingScene
         preview.CullingMask = 1 << PreviewLayer;
         preview.Rect = new ViewportRect(0.6f, 0.05f, 0.35f, 0.2f);
         preview.BendWorld = false;
+
+        // A card preview: the same layer drawn into a texture, shown top-left by the harness.
+        var card = new GameObject("Card Camera").AddComponent<Camera>();
+        card.Transform.SetPositionAndRotation(new Vector3(0f, -99f, -4f), Rotation.Euler(10f, 0f, 0f));
+        card.ClearFlags = CameraClearFlags.SolidColor;
+        card.BackgroundColor = CardBackground;
+        card.CullingMask = 1 << PreviewLayer;
+        card.TargetTexture = new RenderTexture(128, 128, "Card");
+        card.BendWorld = false;
+        TextureProbe.Shown.Clear();
+        TextureProbe.Shown.Add(card.TargetTexture);
 
         var boat = new MeshBuilder()
             .Box(new Vector3(0f, 0f, 0f), new Vector3(1.4f, 0.6f, 2.6f), new Color(0.1f, 0.35f, 0.95f))

@@ -5,9 +5,12 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Roostertail.Engine.Physics;
 
 /// <summary>A collider's place in the simulation: the body carrying its shapes and what they were built from.</summary>
-internal sealed class ColliderSlot(Collider owner, int id)
+internal sealed class ColliderSlot(Collider owner, int id, PhysicsWorld world)
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>The world that numbered this slot; a collider outliving its world starts over in the next.</summary>
+    public PhysicsWorld World { get; } = world;
 
     /// <summary>Stable number in creation order; contact reports are sorted by it.</summary>
     public int Id { get; } = id;
@@ -18,6 +21,7 @@ internal sealed class ColliderSlot(Collider owner, int id)
 
     /// <summary>The collider has a static body of its own (no rigid body above it).</summary>
     public bool OwnsHost;
+    public int StaticIndex = -1;
 
     public readonly List<RigidBodyShape> Shapes = [];
     public int Layer;

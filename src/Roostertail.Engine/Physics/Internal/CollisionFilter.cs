@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -10,8 +11,12 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
     private readonly uint[] _layerMatrix = CreateFullMatrix();
     private readonly HashSet<long> _ignoredPairs = [];
 
+    private int _ignoredLayerPairs;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Most worlds filter nothing; skip the lookups then.
+        if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;
         if (proxyA is not IOwnedShape a || proxyB is not IOwnedShape b) return true;
         return Allows(a.Slot, b.Slot);
     }
@@ -19,9 +24,25 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b) return true;
-        if (!a.Slot.IsTrigger && !b.Slot.IsTrigger) return true;
-        tracker.RecordTriggerOverlap(a.Slot, b.Slot);
-        return false;
+        if (a.Slot.IsTrigger || b.Slot.IsTrigger)
+        {
+            tracker.RecordTriggerOverlap(a.Slot, b.Slot);
+            return false;
+        }
+        // The normal pushes B: from A toward B.
+        if (shapeA is MeshTriangleShape triangleA)
+        {
+            Vector3 n = normal;
+            triangleA.SmoothEdgeContact(pointA, ref n);
+            normal = n;
+        }
+        else if (shapeB is MeshTriangleShape triangleB)
+        {
+            Vector3 n = -(Vector3)normal;
+            triangleB.SmoothEdgeContact(pointB, ref n);
+            normal = -n;
+        }
+        return true;
     }
 
     public bool Allows(ColliderSlot a, ColliderSlot b)
@@ -34,6 +55,8 @@ internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilte
 
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
+        if (LayersCollide(layerA, layerB) == collide) return;
+        _ignoredLayerPairs += collide ? -1 : 1;
         if (collide)
         {
             _layerMatrix[layerA] |= 1u << layerB;

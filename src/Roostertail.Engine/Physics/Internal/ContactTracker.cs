@@ -37,26 +37,29 @@ internal sealed class ContactTracker
 
     private readonly record struct Report(Pair Pair, Kind Kind);
 
-    private sealed class ReportOrder : IComparer<Report>
-    {
-        public int Compare(Report x, Report y) => x.Pair.Key.CompareTo(y.Pair.Key);
-    }
-
-    private static readonly ReportOrder Order = new();
+    // A cached delegate: sorting through an IComparer would make a new one every call.
+    private static readonly Comparison<Report> Order = static (x, y) => x.Pair.Key.CompareTo(y.Pair.Key);
     private const uint TouchingMask = ContactData.MaskContactAll | (ContactData.MaskContactAll << 4);
 
-    private readonly Dictionary<long, Pair> _pairs = [];
+    // Room for a busy race up front, so pairs coming and going never allocate mid-run.
+    private const int ExpectedPairs = 256;
+
+    private readonly Dictionary<long, Pair> _pairs = new(ExpectedPairs);
     private readonly Stack<Pair> _pool = new();
     private readonly List<Pair> _retired = [];
     private readonly List<Pair> _owedExits = [];
     private readonly List<Pair> _scratch = [];
     private readonly Collision _collision = new();
     private readonly Dictionary<ulong, ColliderSlot> _shapeOwners;
-    private Report[] _reports = new Report[64];
+    private Report[] _reports = new Report[ExpectedPairs];
     private int _reportCount;
     private int _step;
 
-    public ContactTracker(Dictionary<ulong, ColliderSlot> shapeOwners) => _shapeOwners = shapeOwners;
+    public ContactTracker(Dictionary<ulong, ColliderSlot> shapeOwners)
+    {
+        _shapeOwners = shapeOwners;
+        for (var i = 0; i < ExpectedPairs / 2; i++) _pool.Push(new Pair());
+    }
 
     public static long PairKey(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
@@ -114,7 +117,7 @@ internal sealed class ContactTracker
             _retired.Add(gone);
         }
         _scratch.Clear();
-        if (_reportCount > 1) Array.Sort(_reports, 0, _reportCount, Order);
+        if (_reportCount > 1) _reports.AsSpan(0, _reportCount).Sort(Order);
     }
 
     /// <summary>Calls the components: exits owed by colliders that left, then this step's reports.</summary>

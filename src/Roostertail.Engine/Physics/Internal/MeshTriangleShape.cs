@@ -12,10 +12,12 @@ internal sealed class MeshTriangleShape(ColliderSlot slot, TriangleSoup soup, in
     private readonly int _c = soup.Indices[(triangle * 3) + 2];
 
     public ColliderSlot Slot { get; } = slot;
+    public TriangleSoup Soup { get; } = soup;
+    public int Triangle { get; } = triangle;
 
-    private Vector3 A => soup.HostVertices[_a];
-    private Vector3 B => soup.HostVertices[_b];
-    private Vector3 C => soup.HostVertices[_c];
+    private Vector3 A => Soup.HostVertices[_a];
+    private Vector3 B => Soup.HostVertices[_b];
+    private Vector3 C => Soup.HostVertices[_c];
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
@@ -46,6 +48,54 @@ internal sealed class MeshTriangleShape(ColliderSlot slot, TriangleSoup soup, in
         inertia = JSymmetricMatrix.Zero;
         GetCenter(out com);
         mass = 0f;
+    }
+
+    /// <summary>
+    /// Smooths contacts on the seams inside a mesh. A body sliding over a flat mesh otherwise catches
+    /// the next triangle's edge and is kicked up and back. When the contact sits on an edge shared
+    /// with a gently angled neighbour, its normal becomes this face's normal.
+    /// </summary>
+    /// <param name="towardOther">Contact normal pointing from the triangle to the other shape; adjusted in place.</param>
+    public void SmoothEdgeContact(Vector3 pointOnTriangle, ref Vector3 towardOther)
+    {
+        var host = RigidBody;
+        if (host is null) return;
+        Quaternion q = host.Orientation;
+        Vector3 origin = host.Position;
+        var face = Vector3.Transform(Soup.HostNormal(Triangle), q);
+        var length = face.Length();
+        if (length < 1e-12f) return;
+        face /= length;
+        if (Vector3.Dot(towardOther, face) < 0f) face = -face;
+        if (Vector3.Dot(towardOther, face) > 0.9999f) return;
+
+        var local = Vector3.Transform(pointOnTriangle - origin, Quaternion.Inverse(q));
+        var edge = NearestEdge(local);
+        var neighbor = Soup.Neighbors[(Triangle * 3) + edge];
+        if (neighbor < 0) return;
+        var other = Vector3.Transform(Soup.HostNormal(neighbor), q);
+        var otherLength = other.Length();
+        if (otherLength < 1e-12f) return;
+        // Only seams that are nearly flat: a sharp crease is a real corner and keeps its push.
+        if (MathF.Abs(Vector3.Dot(face, other / otherLength)) < SmoothSeamCosine) return;
+        towardOther = face;
+    }
+
+    private const float SmoothSeamCosine = 0.7f;
+
+    private int NearestEdge(Vector3 p)
+    {
+        var ab = DistanceToSegment(p, A, B);
+        var bc = DistanceToSegment(p, B, C);
+        var ca = DistanceToSegment(p, C, A);
+        return ab <= bc ? (ab <= ca ? 0 : 2) : (bc <= ca ? 1 : 2);
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector3.DistanceSquared(p, a + (ab * t));
     }
 
     /// <summary>One-sided: only the face whose normal is cross(b − a, c − a) is hit.</summary>

@@ -42,25 +42,28 @@ internal static class RichText
         end = text.IndexOf('>', start);
         if (end < 0) return false;
         var tag = text.AsSpan(start + 1, end - start - 1);
-        if (tag.SequenceEqual("/size"))
+        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))
         {
             if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1);
             return true;
         }
-        if (tag.SequenceEqual("/color"))
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             if (colors.Count > 0) colors.RemoveAt(colors.Count - 1);
             return true;
         }
-        if (tag.SequenceEqual("b") || tag.SequenceEqual("/b") || tag.SequenceEqual("i") || tag.SequenceEqual("/i")) return true;
-        if (tag.StartsWith("size="))
+        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase) || tag.Equals("/b", StringComparison.OrdinalIgnoreCase)
+            || tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase)) return true;
+        // Tags match in any case: screens upper-case whole labels, amounts with their size tags included.
+        if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
         {
-            var value = tag[5..].Trim().TrimEnd("px");
+            var value = tag[5..].Trim();
+            if (value.EndsWith("px", StringComparison.OrdinalIgnoreCase)) value = value[..^2];
             if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || size <= 0f) return false;
             sizes.Add(size);
             return true;
         }
-        if (tag.StartsWith("color="))
+        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             var value = tag[6..].Trim().Trim('"');
             if (!Color.TryParseHex(value.ToString(), out var color) && !TryNamed(value, out color)) return false;

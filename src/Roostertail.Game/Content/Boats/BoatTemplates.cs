@@ -138,11 +138,11 @@ public static class BoatTemplates
         wake.ShapeAngle = 18f;
         wake.ShapeRadius = 0.3f;
         wake.StartSpeed = new FloatRange(2f, 5f);
-        wake.StartSize = new FloatRange(0.25f, 0.6f);
+        wake.StartSize = new FloatRange(0.18f, 0.45f);
         wake.StartLifetime = new FloatRange(0.4f, 0.8f);
         wake.GravityModifier = 1f;
         wake.StartColor = WakeColor;
-        wake.EndSizeMultiplier = 2f;
+        wake.EndSizeMultiplier = 1.7f;
         wake.SimulationSpace = ParticleSpace.World;
         wake.RateOverTime = 0f;
         return wake;

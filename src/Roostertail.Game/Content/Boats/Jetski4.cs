@@ -98,7 +98,9 @@ public static class Jetski4
     {
         var b = new MeshBuilder();
         // Hull, with a sloping bow and a yellow rubbing strake.
-        b.Box(new Vector3(0f, -0.2f, -0.2f), new Vector3(0.95f, 0.5f, 1.8f), HullRed);
+        b.Box(new Vector3(0f, -0.11f, -0.2f), new Vector3(0.95f, 0.32f, 1.8f), HullRed);
+        b.Box(new Vector3(0f, -0.36f, -0.2f), new Vector3(0.93f, 0.18f, 1.78f), DeckWhite);
+        b.Box(new Vector3(0f, -0.451f, -0.3f), new Vector3(0.5f, 0.01f, 1.4f), SeatNavy);
         b.WithTransform(MeshBuilder.Pose(new Vector3(0f, -0.2f, 0.95f), Rotation.Euler(0f, 180f, 0f)))
             .Wedge(Vector3.Zero, new Vector3(0.95f, 0.5f, 0.7f), HullRed)
             .ResetTransform();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -18,8 +19,8 @@ public static class EffectTemplates
     private static readonly Color FireCore = Color.Hex("#FFE066");
     private static readonly Color Wood = Color.Hex("#9A5B2E");
     private static readonly Color Bubble = new(0.85f, 0.95f, 1f, 0.8f);
-    private static readonly ColorGradient FadeOut = new((0f, Color.White), (0.65f, new Color(1f, 1f, 1f, 0.8f)), (1f, new Color(1f, 1f, 1f, 0f)));
-    private static readonly ColorGradient Cooling = new((0f, Color.White), (0.4f, new Color(1f, 0.55f, 0.25f, 0.9f)), (1f, new Color(0.3f, 0.3f, 0.3f, 0f)));
+    private static readonly Gradient FadeOut = Gradient.FromKeys((0f, Color.White), (0.65f, new Color(1f, 1f, 1f, 0.8f)), (1f, new Color(1f, 1f, 1f, 0f)));
+    private static readonly Gradient Cooling = Gradient.FromKeys((0f, Color.White), (0.4f, new Color(1f, 0.55f, 0.25f, 0.9f)), (1f, new Color(0.3f, 0.3f, 0.3f, 0f)));
 
     private static readonly Lazy<GameEffect> SmallSplash = new(() => Splash("WaterSplashSmall", 14, 3f, 0.25f, upward: false));
     private static readonly Lazy<GameEffect> BigSplash = new(() => Splash("WaterSplashBig", 36, 5.5f, 0.4f, upward: true));

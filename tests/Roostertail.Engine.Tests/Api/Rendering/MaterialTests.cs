@@ -11,6 +11,7 @@ public sealed class MaterialTests : HeadlessTest
 
         Assert.Equal(1f, material.GetFloat(Material.CurveName));
         Assert.Equal(1f, material.GetFloat(Material.VisibilityName));
+        Assert.Equal(1f, material.GetFloat(Material.HeightName));
         Assert.Equal(0f, material.GetFloat(Material.GrayscaleName));
         Assert.Equal(Color.White, material.GetColor(Material.ColorMultName));
         Assert.Equal(Color.White, material.Color);

@@ -31,6 +31,19 @@ public sealed class TextLayoutTests : HeadlessTest
         Assert.Equal(metrics.Advance('?'), metrics.Advance(0x4E00));
     }
 
+    [Theory]
+    [InlineData("GET 1.50<SIZE=50>K</SIZE>")]
+    [InlineData("GET 1.50<Size=50px>K</Size>")]
+    [InlineData("GET <COLOR=#FF0000>1.50</COLOR><size=50>K</size>")]
+    public void TagsAreReadInAnyCaseSoUpperCasedLabelsKeepTheirStyle(string label)
+    {
+        var text = MakeText(label, new Vector2(1000f, 200f));
+
+        // Spaces place no glyph.
+        Assert.Equal("GET1.50K", string.Concat(text.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.Equal(50f, text.Glyphs[^1].Size);
+    }
+
     [Fact]
     public void ASizeTagShrinksTheSuffixOntoTheSameBaseline()
     {

@@ -54,6 +54,62 @@ public sealed class MeshColliderTests : HeadlessTest
         Assert.True(driver.Body.Position.Z > 20f);
     }
 
+    private sealed class Cruiser : Component
+    {
+        public RigidBody Body = null!;
+        public float MaxRise;
+        public float Lowest = float.MaxValue;
+        public float Highest = float.MinValue;
+        private int _steps;
+
+        protected internal override void FixedUpdate()
+        {
+            Body.AddForce(new Vector3(0.7f, 0f, 20f) * Body.Mass);
+            if (++_steps < 30) return;
+            MaxRise = MathF.Max(MaxRise, Body.Velocity.Y);
+            Lowest = MathF.Min(Lowest, Body.Position.Y);
+            Highest = MathF.Max(Highest, Body.Position.Y);
+        }
+    }
+
+    [Fact]
+    public void BoatCruisesOverAFlatTriangleGridWithoutCatchingTheSeams()
+    {
+        Cruiser cruiser = null!;
+        LoadScene("S", () =>
+        {
+            // 2 m cells, 80 wide and 320 long: the shape of a water piece's surface.
+            const int across = 40, along = 160;
+            var vertices = new List<Vector3>();
+            var indices = new List<int>();
+            for (var z = 0; z <= along; z++)
+            {
+                for (var x = 0; x <= across; x++) vertices.Add(new Vector3((x * 2f) - across, 0f, z * 2f));
+            }
+            for (var z = 0; z < along; z++)
+            {
+                for (var x = 0; x < across; x++)
+                {
+                    var a = (z * (across + 1)) + x;
+                    var c = a + across + 1;
+                    indices.AddRange([a, c, a + 1, a + 1, c, c + 1]);
+                }
+            }
+            new GameObject("water").AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
+            var boat = PhysicsScene.Capsule(new Vector3(0.3f, 0.5f, 2f), radius: 0.5f, height: 2.4f, direction: 2);
+            boat.Drag = 1.52f;
+            boat.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+            cruiser = boat.GameObject.AddComponent<Cruiser>();
+            cruiser.Body = boat;
+        });
+
+        Host.Steps(300);
+
+        Assert.True(cruiser.Body.Position.Z > 50f);
+        Assert.True(cruiser.Highest - cruiser.Lowest < 0.01f, $"height {cruiser.Lowest}..{cruiser.Highest}");
+        Assert.True(cruiser.MaxRise < 0.2f, $"kicked up at {cruiser.MaxRise} m/s");
+    }
+
     [Fact]
     public void RaysHitTheFrontFaceOnly()
     {

@@ -112,6 +112,29 @@ public sealed class SwitchingTests : HeadlessTest
     }
 
     [Fact]
+    public void TrackPieceSwitchedOffAndOnComesBackWithoutRebuildingUnlessItChanged()
+    {
+        RestingBall();
+        var built = _ground.LiveSlot!.Shapes[0];
+
+        _ground.GameObject.SetActive(false);
+        Host.Steps(1);
+        Assert.False(Physics.Physics.Raycast(new Vector3(3f, 10f, 3f), -Vector3.UnitY, 20f));
+        _ground.Transform.Position = new Vector3(0f, -1.5f, 0f);
+        _ground.GameObject.SetActive(true);
+        Assert.Same(built, _ground.LiveSlot!.Shapes[0]);
+        Assert.True(Physics.Physics.Raycast(new Vector3(3f, 10f, 3f), -Vector3.UnitY, out var moved, 20f));
+        Assert.Equal(-1f, moved.Point.Y, 4);
+
+        _ground.GameObject.SetActive(false);
+        _ground.Size = new Vector3(40f, 3f, 40f);
+        _ground.GameObject.SetActive(true);
+        Assert.NotSame(built, _ground.LiveSlot!.Shapes[0]);
+        Assert.True(Physics.Physics.Raycast(new Vector3(3f, 10f, 3f), -Vector3.UnitY, out var grown, 20f));
+        Assert.Equal(0f, grown.Point.Y, 4);
+    }
+
+    [Fact]
     public void ChangingLayerToAnIgnoredOneEndsTheContact()
     {
         RestingBall();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine.Rendering;
+using Roostertail.Engine.Animation;
 
 namespace Roostertail.Engine.Tests.Behavior.Rendering;
 
@@ -194,8 +195,8 @@ public sealed class ParticleSystemTests : HeadlessTest
         var b = new Color(0.93f, 0.97f, 1f);
         var ps = MakeSystem(p =>
         {
-            p.StartColor = new ColorGradient(a, b);
-            p.ColorOverLifetime = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
+            p.StartColor = Gradient.Between(a, b);
+            p.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
             p.EndSizeMultiplier = 2f;
             p.StartSize = 1f;
             p.StartLifetime = 1f;
@@ -209,6 +210,18 @@ public sealed class ParticleSystemTests : HeadlessTest
         ps.Appearance(ps.Particles[0], out var size, out var color);
         Assert.InRange(size, 1.45f, 1.55f);
         Assert.InRange(color.A, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void A_palette_gives_each_particle_one_of_its_colours()
+    {
+        Color[] palette = [Color.Red, Color.Green, Color.Yellow];
+        var ps = MakeSystem(p => p.StartColor = ParticleColor.Palette(palette), playOnAwake: false);
+        ps.Emit(60);
+
+        var seen = ps.Particles.ToArray().Select(p => p.StartColor).Distinct().ToArray();
+        Assert.Equal(palette.Length, seen.Length);
+        Assert.All(seen, c => Assert.Contains(c, palette));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Robustness.Audio;
@@ -34,68 +34,30 @@ public sealed class NoSoundDeviceTests(ITestOutputHelper output) : IDisposable
         Assert.True(run.Value.ExitCode == 0, run.Value.Log);
         Assert.Contains("Sound device open", run.Value.Log);
         Assert.DoesNotContain("without sound", run.Value.Log);
-        // About a second ran: the device must have pulled the mix, not just opened.
+        // An unpulled stream takes two blocks (its double buffer); more means the device pulled the mix.
+        // Counted in blocks, not seconds: a loaded machine may run only a few frames.
         var closed = System.Text.RegularExpressions.Regex.Match(run.Value.Log, @"closed after (\d+) mixed blocks");
         Assert.True(closed.Success, run.Value.Log);
-        Assert.True(int.Parse(closed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 5, run.Value.Log);
+        Assert.True(int.Parse(closed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3, run.Value.Log);
         Assert.True(File.Exists(run.Value.Screenshot), run.Value.Log);
     }
 
     private (int ExitCode, string Log, string Screenshot)? RunHarness(string alsaConfig)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null)
+        if (!RenderHarnessRun.IsAvailable)
         {
-            output.WriteLine("xvfb-run is not installed here: the windowed audio run is skipped.");
+            output.WriteLine("Xvfb is not installed here: the windowed audio run is skipped.");
             return null;
         }
-        var harness = HarnessPath();
-        Assert.True(File.Exists(harness), $"render harness not built at {harness}");
         var shot = Path.Combine(_dir, $"shot-{Guid.NewGuid():N}.png");
-        var start = new ProcessStartInfo(xvfb)
+        var result = RenderHarnessRun.Run("audio", shot, afterSeconds: 2f, environment: new Dictionary<string, string>
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", harness, "--scene", "audio", "--after", "1", "--screenshot", shot })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
-        // Keep the child off any sound server of the machine running the tests.
-        start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_dir, "no-pulse");
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the harness did not finish within 90 s");
-        }
-        var log = stdout.Result + stderr.Result;
-        output.WriteLine(log);
-        return (process.ExitCode, log, shot);
-    }
-
-    private static string HarnessPath()
-    {
-        // tests/Roostertail.Engine.Tests/bin/<config>/<tfm>/ → tests/Roostertail.RenderHarness/bin/<config>/<tfm>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var tfm = here.Name;
-        var config = here.Parent!.Name;
-        var tests = here.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(tests, "Roostertail.RenderHarness", "bin", config, tfm, "Roostertail.RenderHarness.dll");
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
+            ["ALSA_CONFIG_PATH"] = alsaConfig,
+            // Keep the child off any sound server of the machine running the tests.
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(_dir, "no-pulse"),
+        });
+        output.WriteLine(result.Log);
+        return (result.ExitCode, result.Log, shot);
     }
 
     public void Dispose()

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Roostertail.Engine.Tests.Render;
+namespace Roostertail.Tests;
 
 /// <summary>A minimal reader for the 8-bit RGB/RGBA PNGs the window writes; enough to check pixels.</summary>
 internal sealed class PngImage

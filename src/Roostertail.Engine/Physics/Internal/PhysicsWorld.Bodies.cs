@@ -1,0 +1,261 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roostertail.Engine.Physics;
+
+/// <summary>Rigid bodies: creation, mass, forces into velocity before each step, poses back after it.</summary>
+internal sealed partial class PhysicsWorld
+{
+    public void AddBody(RigidBody rb)
+    {
+        EnsureBody(rb);
+        // Colliders that joined before the body was switched on belong to it now.
+        var colliders = rb.GetComponentsInChildren<Collider>();
+        foreach (var c in colliders)
+        {
+            if (c.IsActiveAndEnabled && c.LiveSlot is { Attached: true } slot && slot.Body != rb && FindBody(c) == rb) Rebind(c);
+        }
+    }
+
+    public void RemoveBody(RigidBody rb)
+    {
+        if (rb.Live is not { } s) return;
+        rb.Remember(s.Body.Velocity, s.Body.AngularVelocity);
+        _leaving = rb;
+        try
+        {
+            foreach (var slot in s.Colliders.ToArray())
+            {
+                Detach(slot.Owner);
+                // A collider still switched on falls back to the next body up, or stands still.
+                if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
+            }
+        }
+        finally
+        {
+            _leaving = null;
+        }
+        var last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[s.Index] = moved;
+        moved.Index = s.Index;
+        _bodies.RemoveAt(last);
+        World.Remove(s.Body);
+        rb.SetState(null);
+    }
+
+    private BodyState EnsureBody(RigidBody rb)
+    {
+        if (rb.Live is { } existing) return existing;
+        var body = World.CreateRigidBody();
+        var s = new BodyState(rb, body) { Index = _bodies.Count };
+        body.Tag = s;
+        body.AffectedByGravity = false;
+        body.Damping = (0f, 0f);
+        body.Position = rb.Transform.Position;
+        body.Orientation = rb.Transform.Rotation;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = ToAllowedMotion(rb.Constraints);
+        body.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        var (v, w) = rb.Remembered;
+        body.Velocity = v;
+        body.AngularVelocity = w;
+        s.TransformVersion = rb.Transform.Version;
+        _bodies.Add(s);
+        rb.SetState(s);
+        UpdateMass(s);
+        return s;
+    }
+
+    public static void UpdateMass(BodyState s)
+    {
+        var body = s.Body;
+        var hasVolume = false;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape is not MeshTriangleShape)
+            {
+                hasVolume = true;
+                break;
+            }
+        }
+        if (hasVolume)
+        {
+            body.SetMassInertia(s.Owner.Mass);
+        }
+        else
+        {
+            var inertia = JSymmetricMatrix.Identity;
+            body.SetMassInertia(in inertia, s.Owner.Mass, false);
+        }
+    }
+
+    public static Vector3 ComputeCenterOfMass(BodyState s)
+    {
+        var total = 0f;
+        var weighted = Vector3.Zero;
+        foreach (var shape in s.Body.Shapes)
+        {
+            shape.CalculateMassInertia(out _, out var com, out var mass);
+            total += mass;
+            weighted += (Vector3)com * mass;
+        }
+        return total > 0f ? weighted / total : Vector3.Zero;
+    }
+
+    /// <summary>Puts the body where its object now is. Only what changed is written: each write drops the body's cached contacts.</summary>
+    public static void Teleport(BodyState s)
+    {
+        var t = s.Owner.Transform;
+        Vector3 position = t.Position;
+        var rotation = t.Rotation;
+        if (position != (Vector3)s.Body.Position) s.Body.Position = position;
+        if (rotation != (Quaternion)s.Body.Orientation) s.Body.Orientation = rotation;
+        s.TransformVersion = t.Version;
+        s.MoveTarget = null;
+        s.RotateTarget = null;
+    }
+
+    public static Vector3 ApplyInverseInertia(BodyState s, Vector3 angularImpulse)
+    {
+        ref readonly var m = ref s.Body.Data.InverseInertiaWorld;
+        var j = angularImpulse;
+        return new Vector3(
+            (m.M11 * j.X) + (m.M12 * j.Y) + (m.M13 * j.Z),
+            (m.M12 * j.X) + (m.M22 * j.Y) + (m.M23 * j.Z),
+            (m.M13 * j.X) + (m.M23 * j.Y) + (m.M33 * j.Z));
+    }
+
+    public static MotionAxes ToAllowedMotion(RigidBodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidBodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidBodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidBodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidBodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidBodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    /// <summary>Removes the components along frozen axes.</summary>
+    public static Vector3 Mask(Vector3 v, RigidBodyConstraints c, bool linear)
+    {
+        if (c == RigidBodyConstraints.None) return v;
+        var shift = linear ? 0 : 3;
+        if (((int)c & (2 << shift)) != 0) v.X = 0f;
+        if (((int)c & (4 << shift)) != 0) v.Y = 0f;
+        if (((int)c & (8 << shift)) != 0) v.Z = 0f;
+        return v;
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        var gravityStep = Gravity * dt;
+        foreach (var s in _bodies)
+        {
+            var rb = s.Owner;
+            var body = s.Body;
+            var t = rb.Transform;
+            if (t.Version != s.TransformVersion) Teleport(s);
+            if (s.Colliders.Count > 0) FollowChildColliders(s);
+
+            if (rb.IsKinematic)
+            {
+                PrepareKinematic(s, dt);
+                s.PreStepVelocity = body.Velocity;
+                continue;
+            }
+
+            if (s.MoveTarget is { } target)
+            {
+                body.Position = target;
+                s.MoveTarget = null;
+            }
+            if (s.RotateTarget is { } turn)
+            {
+                body.Orientation = turn;
+                s.RotateTarget = null;
+            }
+
+            Vector3 v = body.Velocity;
+            Vector3 w0 = body.AngularVelocity;
+            var w = w0;
+            v += s.PendingVelocity;
+            w += s.PendingAngularVelocity;
+            s.PendingVelocity = Vector3.Zero;
+            s.PendingAngularVelocity = Vector3.Zero;
+            if (rb.UseGravity) v += gravityStep;
+            v *= MathF.Max(0f, 1f - (rb.Drag * dt));
+            w *= MathF.Max(0f, 1f - (rb.AngularDrag * dt));
+            w = ClampSpin(w, rb.MaxAngularVelocity);
+            v = Mask(v, rb.Constraints, linear: true);
+            w = Mask(w, rb.Constraints, linear: false);
+            body.Velocity = v;
+            // Each write schedules work in the solver; spin is often left as it was.
+            if (w != w0) body.AngularVelocity = w;
+            s.PreStepVelocity = v;
+        }
+    }
+
+    private static void PrepareKinematic(BodyState s, float dt)
+    {
+        var body = s.Body;
+        s.PendingVelocity = Vector3.Zero;
+        s.PendingAngularVelocity = Vector3.Zero;
+        var v = Vector3.Zero;
+        var w = Vector3.Zero;
+        if (s.MoveTarget is { } target) v = (target - (Vector3)body.Position) / dt;
+        if (s.RotateTarget is { } turn)
+        {
+            var delta = Quaternion.Normalize(turn * Quaternion.Inverse(body.Orientation));
+            if (delta.W < 0f) delta = Quaternion.Negate(delta);
+            var sin = MathF.Sqrt(MathF.Max(0f, 1f - (delta.W * delta.W)));
+            if (sin > 1e-6f)
+            {
+                var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                w = new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
+            }
+        }
+        body.Velocity = v;
+        body.AngularVelocity = w;
+    }
+
+    private void WriteBack()
+    {
+        foreach (var s in _bodies)
+        {
+            var rb = s.Owner;
+            var body = s.Body;
+            if (rb.IsKinematic)
+            {
+                if (s.MoveTarget is { } target) body.Position = target;
+                if (s.RotateTarget is { } turn) body.Orientation = turn;
+                s.MoveTarget = null;
+                s.RotateTarget = null;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                Vector3 spin = body.AngularVelocity;
+                var w = ClampSpin(spin, rb.MaxAngularVelocity);
+                if (w != spin) body.AngularVelocity = w;
+                Vector3 v = body.Velocity;
+                var energy = 0.5f * (v.LengthSquared() + w.LengthSquared());
+                s.RestingSteps = energy < SleepEnergy ? Math.Min(s.RestingSteps + 1, StepsToSleep) : 0;
+            }
+            var t = rb.Transform;
+            t.SetPositionAndRotation(body.Position, body.Orientation);
+            s.TransformVersion = t.Version;
+        }
+    }
+
+    private static Vector3 ClampSpin(Vector3 w, float max)
+    {
+        var sq = w.LengthSquared();
+        return sq > max * max && sq > 0f ? w * (max / MathF.Sqrt(sq)) : w;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Roostertail.Game;
+
+/// <summary>
+/// Templates and tuning the scene copies every run. Built once per process on first use; runtime
+/// changes to a template (a skin's trial flag) show in later copies.
+/// </summary>
+public static class GameContent
+{
+    private static PlayerControl? _player;
+    private static BotBoat? _bot;
+    private static ShipSkin[]? _skins;
+
+    /// <summary>
+    /// Coins for finishing, by place. A win pays about three runs' worth of flips, and every place
+    /// still pays something, so a lost race is never a wasted one.
+    /// </summary>
+    public static float[] PlaceBonuses { get; } = [150f, 100f, 75f, 50f, 35f, 25f];
+
+    public static PlayerControl PlayerTemplate => _player ??= BoatTemplates.CreatePlayerTemplate();
+    public static BotBoat BotTemplate => _bot ??= BoatTemplates.CreateBotTemplate();
+    public static ShipSkin[] ShipSkins => _skins ??= [Jetski4.CreateTemplate()];
+
+    public static void FillResources(ResourceManager resources)
+    {
+        resources.prefabs.player = PlayerTemplate;
+        resources.prefabs.bot = BotTemplate;
+        WorldContent.FillResources(resources);
+    }
+}

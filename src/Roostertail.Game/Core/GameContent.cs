@@ -8,7 +8,6 @@ public static class GameContent
 {
     private static PlayerControl? _player;
     private static BotBoat? _bot;
-    private static ShipSkin[]? _skins;
 
     /// <summary>
     /// Coins for finishing, by place. A win pays about three runs' worth of flips, and every place
@@ -18,12 +17,13 @@ public static class GameContent
 
     public static PlayerControl PlayerTemplate => _player ??= BoatTemplates.CreatePlayerTemplate();
     public static BotBoat BotTemplate => _bot ??= BoatTemplates.CreateBotTemplate();
-    public static ShipSkin[] ShipSkins => _skins ??= [Jetski4.CreateTemplate()];
+    public static ShipSkin[] ShipSkins => SkinCatalogue.Skins;
 
     public static void FillResources(ResourceManager resources)
     {
         resources.prefabs.player = PlayerTemplate;
         resources.prefabs.bot = BotTemplate;
         WorldContent.FillResources(resources);
+        ResourceContent.Fill(resources);
     }
 }

@@ -34,6 +34,18 @@ internal static class RenderHarnessRun
     public static Result Run(string scene, string shot, float afterSeconds = 0.6f, int width = 540, int height = 960,
         IReadOnlyDictionary<string, string>? environment = null)
     {
+        // A busy machine (other test runs starting and stopping X servers) can take the display away
+        // before the window opens; that is the machine, not the scene, so try on a new display.
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(scene, shot, afterSeconds, width, height, environment);
+            if (result.ExitCode == 0 || attempt == 3 || !result.Log.Contains("Failed to open display", StringComparison.Ordinal)) return result;
+            Thread.Sleep(200 * attempt);
+        }
+    }
+
+    private static Result RunOnce(string scene, string shot, float afterSeconds, int width, int height, IReadOnlyDictionary<string, string>? environment)
+    {
         // The virtual screen must hold the whole window (a full-HD portrait window is taller than 1024).
         using var display = VirtualDisplay.Start(Math.Max(1280, width + 64), Math.Max(1024, height + 64));
         var info = new ProcessStartInfo("dotnet")

@@ -8,6 +8,7 @@ public static class GameContent
 {
     private static PlayerControl? _player;
     private static BotBoat? _bot;
+    private static FrontWaveEffect? _bowWave;
 
     /// <summary>
     /// Coins for finishing, by place. A win pays about three runs' worth of flips, and every place
@@ -23,6 +24,7 @@ public static class GameContent
     {
         resources.prefabs.player = PlayerTemplate;
         resources.prefabs.bot = BotTemplate;
+        resources.effects.frontWave = _bowWave ??= BowWave.CreateTemplate();
         WorldContent.FillResources(resources);
         ResourceContent.Fill(resources);
     }

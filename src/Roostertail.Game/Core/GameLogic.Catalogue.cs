@@ -65,7 +65,7 @@ public partial class GameLogic
         }
         Var.SaveShopData();
         The.shopMenu?.RefreshCards();
-        The.gameUI?.RefreshOfflineEarnings();
+        The.gameUI?.UpdateOfflineCoinsPerH();
     }
 
     public void TryBoat(ShipSkin targetSkin)

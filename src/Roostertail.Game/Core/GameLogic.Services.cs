@@ -24,15 +24,15 @@ public partial class GameLogic
         {
             var screen = ui?.gameOverScreen;
             screen?.CollectScore(false);
-            if (ui is not null && screen?.gemIcon is { } icon && ui.secondaryCurrencyIcon is { } counter)
+            if (ui is not null && screen?.gemIcon is { } icon && ui.SecondaryCurrencyImage is { } counter)
             {
-                ui.StartCoinFlyEffect(icon.Position, counter, false, 20, CurrencyType.Secondary, false);
+                StartSequence(ui.CoinFlyEffect(GuiControl.CanvasPoint(icon), counter, false, 20, CurrencyType.Secondary, false));
             }
         }
-        else if (The.gameUI?.storeMenu is { currentOffer: { } offer } store)
+        else if (StoreCard.currentOffer is { } offer)
         {
-            if (ui?.secondaryCurrencyIcon is { } counter) ui.StartCoinFlyEffect(offer.Transform.Position, counter, false, 20, CurrencyType.Secondary, false);
-            store.currentOffer = null;
+            if (ui?.SecondaryCurrencyImage is { } counter) StartSequence(ui.CoinFlyEffect(GuiControl.CanvasPoint(offer), counter, false, 20, CurrencyType.Secondary, false));
+            StoreCard.currentOffer = null;
         }
 
         var oldGems = Var.totalGems;

@@ -11,7 +11,11 @@ public static class GameScene
 {
     public static void Build()
     {
-        var logic = CreateGameLogic();
+        Localization.LocalizationManager.AddToScene();
+        CreateGameLogic();
+        UiRoot.Build();
+        new GameObject("Challenges").AddComponent<Challenges>();
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
@@ -23,10 +27,12 @@ public static class GameScene
         var camera = CameraRig.CreateCamera();
         if (camera.GetComponent<Engine.Rendering.Camera>() is { } view) CameraRig.CreateEnvironment(view);
 
+        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
+        TutorialPieces.FillTutorial(tutorial);
+
         WorldContent.CreateWorld();
 
         _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
-        _ = logic;
     }
 
     private static GameLogic CreateGameLogic()

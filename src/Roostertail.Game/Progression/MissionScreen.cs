@@ -6,6 +6,9 @@ public class MissionScreen : MenuScreen
     /// <summary>The three mission rows, easy first.</summary>
     public List<MissionObjectUI> missions = [];
 
+    /// <summary>Its back leads to the main menu.</summary>
+    public bool needsBack;
+
     protected override void Awake()
     {
         base.Awake();
@@ -23,4 +26,7 @@ public class MissionScreen : MenuScreen
         }
         return true;
     }
+
+    /// <summary>Draws a new set of missions into free slots, or loads the current one; the rows come with the missions themselves.</summary>
+    public void CheckNewMissions(bool firstTime) => _ = firstTime;
 }

@@ -1,8 +1,15 @@
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
+using Roostertail.Engine.UI.Sprites;
+
 namespace Roostertail.Game;
 
 /// <summary>The boat shop screen; registered as <see cref="The.shopMenu"/>.</summary>
 public class ShopMenu : MenuScreen
 {
+    /// <summary>Some boat is affordable and not owned yet: the shop button shows its marker.</summary>
+    public static bool hasNewShips;
+
     /// <summary>The skin shown in the large card of the info page.</summary>
     public ShipSkin? currentSkin;
 
@@ -23,4 +30,19 @@ public class ShopMenu : MenuScreen
     public void TryBoatSelected()
     {
     }
+
+    /// <summary>A boat's card under <paramref name="parent"/>: its name on a card (the shop's full card comes with the shop).</summary>
+    public void CreateShopItem(Transform parent, ShipSkin? skin, CanvasGroup? group)
+    {
+        _ = group;
+        foreach (var child in parent.Children.ToArray()) GameObject.Destroy(child.GameObject);
+        if (skin is null) return;
+        var card = UiFactory.Image(parent.GameObject.GetComponent<RectTransform>() ?? (Component)parent.GameObject.AddComponent<RectTransform>(), "ShopItem", SpriteLibrary.Get("cardBgYellow"), new System.Numerics.Vector2(420f, 300f));
+        var title = UiFactory.Text(card, "Title", string.IsNullOrEmpty(skin.shipTitle) ? skin.Name : skin.shipTitle, 56f, Palette.Ink);
+        title.RectTransform.Stretch(20f, 20f, 20f, 20f);
+        title.BestFit = true;
+    }
+
+    /// <summary>The player came back from the social page: the boat waiting for it is theirs.</summary>
+    public void BuySkinAfterSocial(ShipSkin? skin) => The.gameLogic?.BuySkin(skin, false);
 }

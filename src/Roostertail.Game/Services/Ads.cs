@@ -32,4 +32,11 @@ public static class Ads
         adType = type;
         callback(false);
     }
+
+    /// <summary>Closes the error popup and the blocker under it at once.</summary>
+    public static void CloseErrorPopup()
+    {
+        MenuScreen.GetByName(GuiControl.IntegrationLoadingName)?.Close(false);
+        MenuScreen.GetByName(GuiControl.ErrorPopupName)?.Close(false);
+    }
 }

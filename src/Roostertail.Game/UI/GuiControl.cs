@@ -1,20 +1,43 @@
-using System.Collections;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
+using Roostertail.Engine.Rendering;
 using Roostertail.Engine.UI;
 
 namespace Roostertail.Game;
 
-/// <summary>The UI root; registered as <see cref="The.gameUI"/>.</summary>
-public class GuiControl : Component
+/// <summary>
+/// The UI root, registered as <see cref="The.gameUI"/>: finds the named screens, keeps the blocker,
+/// the fades, the top panel and the loading screen, reads the back key, and runs the scene-start,
+/// run-start and run-end flow of the interface.
+/// </summary>
+public partial class GuiControl : Component
 {
+    public Canvas? mainCanvas;
+    public Camera? UICamera;
     public GameObject? interactivityBlocker;
+    public GameObject? playButton;
+
+    public Animator? backgroundFadeAnimator;
     public bool backgroundFadeVisible;
-    public FadeAnimator? fadeAnimator;
+    public Animator? fadeAnimator;
+    public Image? fadeImage;
+    public bool fading;
+    public Animator? currencyAnimator;
+    public bool currencyVisible = true;
+    public Animator? progressBarAnimator;
+    public bool progressBarVisible = true;
+    public GameObject? topPanel;
+
+    public GameObject? loadingScreen;
+    public RectTransform? loadingBar;
     public bool loadingScreenEnabled;
 
-    /// <summary>The gem counter of the top panel: where flying gems land.</summary>
-    public Transform? secondaryCurrencyIcon;
-    public Transform? primaryCurrencyIcon;
+    public Text? integrationBlockerText;
+    public TweenHandle popupID;
+    public GameObject? tutorialUI;
+
+    /// <summary>Place labels (1st, 2nd …) in the player's language, built at scene start.</summary>
+    public Dictionary<int, string> placeTexts = [];
 
     public MainMenu? mainScreen;
     public InGameScreen? inGameScreen;
@@ -23,88 +46,66 @@ public class GuiControl : Component
     public StoreScreen? storeMenu;
     public ShopMenu? shopMenu;
     public MissionScreen? missionScreen;
+    public OptionsMenu? optionsMenu;
+    public BossRaceScreen? bossRaceScreen;
+    public MenuScreen? chellangeCompletePopup;
+    public DuckyPopup? specialBoatPopup;
+    public OfferPopup? offerPopup;
 
-    protected override void Awake() => The.gameUI = this;
+    public const string RateUsName = "RateUs";
+    public const string ExitPopupName = "ExitPopup";
+    public const string IntegrationLoadingName = "IntegrationLoading";
+    public const string ErrorPopupName = "ErrorPopup";
+
+    protected override void Awake()
+    {
+        // The frame rate is capped at 60 by the window host itself.
+        The.gameUI = this;
+        mainCanvas ??= GetComponent<Canvas>();
+        topPanel?.SetActive(true);
+        MenuScreen.SetupMenuScreens(Transform);
+
+        mainScreen = MenuScreen.GetByName("MainScreen") as MainMenu;
+        inGameScreen = MenuScreen.GetByName("InGame") as InGameScreen;
+        gameOverScreen = MenuScreen.GetByName("GameOver") as GameOverScreen;
+        rewardScreen = MenuScreen.GetByName("RewardScreen") as RewardScreen;
+        storeMenu = MenuScreen.GetByName("Store") as StoreScreen;
+        shopMenu = MenuScreen.GetByName("Shop") as ShopMenu;
+        missionScreen = MenuScreen.GetByName("MissionScreen") as MissionScreen;
+        optionsMenu = MenuScreen.GetByName("Options") as OptionsMenu;
+        bossRaceScreen = MenuScreen.GetByName("BossRaceScreen") as BossRaceScreen;
+        chellangeCompletePopup = MenuScreen.GetByName("ChallengeCompletePopup");
+        specialBoatPopup = MenuScreen.GetByName("SpecialBoatPopup") as DuckyPopup;
+        offerPopup = MenuScreen.GetByName("OfferPopup") as OfferPopup;
+        if (shopMenu is not null) The.shopMenu = shopMenu;
+        if (missionScreen is not null) The.missionScreen = missionScreen;
+
+        Var.MigrateOwnedBoats();
+        TempDisableInteractivity(0.25f);
+    }
+
+    protected override void Start() => SceneStart();
+
+    protected override void Update()
+    {
+        UpdateDistanceBar();
+
+        var state = The.gameLogic?.gameState ?? GameState.MainMenu;
+        if (state == GameState.Gameplay && inGameScreen is not null && (IsScreenOpen(mainScreen) || !inGameScreen.open))
+        {
+            MenuScreen.CloseAll(false, true);
+            MenuScreen.Open(inGameScreen, true);
+        }
+
+        var hudOrMenu = IsScreenOpen(mainScreen) || IsScreenOpen(inGameScreen) || tutorialUI is { ActiveInHierarchy: true };
+        if (hudOrMenu && !IsScreenOpen(gameOverScreen)) HideBackgroundFade(false);
+        else ShowBackgroundFade(false);
+
+        if (Input.BackPressed) BackButton();
+    }
 
     /// <summary>Whether the named screen is open.</summary>
     public bool IsOpen(string targetMenuName) => MenuScreen.IsOpen(targetMenuName);
 
-    /// <summary>Whether the pointer is over a UI element.</summary>
-    public bool IsPointerOverUI() => EventSystem.IsPointerOverUI;
-
-    public void EnableInteractivity() => interactivityBlocker?.SetActive(false);
-
-    public void DisableInteractivity() => interactivityBlocker?.SetActive(true);
-
-    /// <summary>Blocks the interface for a moment (real time), so a double tap cannot press two controls.</summary>
-    public void TempDisableInteractivity(float waitTime)
-    {
-        var host = The.gameLogic is { IsAlive: true } logic ? (Component)logic : this;
-        host.StartSequence(TempDisable(waitTime));
-    }
-
-    public void ShowBackgroundFade(bool force)
-    {
-        if (backgroundFadeVisible && !force) return;
-        backgroundFadeVisible = true;
-    }
-
-    public void HideBackgroundFade(bool force)
-    {
-        if (!backgroundFadeVisible && !force) return;
-        backgroundFadeVisible = false;
-    }
-
-    /// <summary>The HUD's distance readout.</summary>
-    public void AddDistance(double newDistance) => _ = newDistance;
-
-    /// <summary>Redraws the currency displays and counters.</summary>
-    public void Refresh() => RefreshCurrency();
-
-    public void RefreshCurrency()
-    {
-    }
-
-    public void RefreshOfflineEarnings()
-    {
-    }
-
-    /// <summary>Counts the gem counter up from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public void CountGems(int from, int to, float seconds)
-    {
-        _ = from;
-        _ = to;
-        _ = seconds;
-        RefreshCurrency();
-    }
-
-    /// <summary>Coins or gems fly from a point to a counter.</summary>
-    public void StartCoinFlyEffect(System.Numerics.Vector3 pos, Transform target, bool reset, int coinsToShow, CurrencyType type, bool useCounter)
-    {
-        _ = pos;
-        _ = target;
-        _ = reset;
-        _ = coinsToShow;
-        _ = type;
-        _ = useCounter;
-        RefreshCurrency();
-    }
-
-    /// <summary>True while a screen or the loading screen takes the press away from the boat.</summary>
-    public bool BlocksBoatInput() =>
-        loadingScreenEnabled || IsPointerOverUI() || IsOpen("Shop") || IsOpen("Options")
-        || IsOpen("ChallengeCompletePopup") || IsOpen("SpecialBoatPopup");
-
-    private IEnumerator TempDisable(float waitTime)
-    {
-        DisableInteractivity();
-        yield return Wait.RealSeconds(waitTime);
-        EnableInteractivity();
-    }
-}
-
-/// <summary>The full-screen fade to black and back.</summary>
-public class FadeAnimator : Component
-{
-    public void SetTrigger(string trigger) => _ = trigger;
+    private static bool IsScreenOpen(MenuScreen? screen) => screen is { open: true, IsAlive: true };
 }

@@ -1,24 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using Localization;
+using Roostertail.Engine;
+using Roostertail.Engine.Animation;
+using Roostertail.Engine.UI;
+using TMath = Tessaly.Math.Math;
+
 namespace Roostertail.Game;
 
-/// <summary>The in-game HUD.</summary>
+/// <summary>The in-game HUD: place, boost messages, the plus-amount popup and the boss-race label.</summary>
 public class InGameScreen : MenuScreen
 {
-    /// <summary>In a boss race, choosing a boat leads to the boss-race screen.</summary>
-    public void OpenBossRaceScreen() => Open("BossRaceScreen", true);
-
     public enum ActionMessageType { Landing = 0, LandingPerfect = 1, FlipCount = 2 }
 
-    /// <summary>A landing banner or a flip's coin popup (drawn by the HUD).</summary>
-    public void ShowActionMessage(ActionMessageType message, int value)
+    public CoinAddEffect? coinAddEffect;
+    public CoinAddEffect? currentCoinAddEffect;
+    public Text? boostText;
+    public Animator? boostTextAnimator;
+    public Text? racePositionText;
+    public Animator? racePositionTextAnimator;
+    public Text? bossRaceText;
+    public Sequence? boostMessageCoroutine;
+
+    protected override void Awake()
     {
-        _ = message;
-        _ = value;
+        base.Awake();
+        racePositionTextAnimator ??= racePositionText?.GetComponent<Animator>();
     }
 
-    /// <summary>A plus-amount popup at the boat (drawn by the HUD).</summary>
+    /// <summary>The race in a boss race: the HUD with its boss label instead of the main menu.</summary>
+    public void OpenBossRaceScreen()
+    {
+        Open(this, true);
+        var ui = The.gameUI;
+        ui?.EnableInteractivity();
+        ui?.HideBackgroundFade(true);
+        ui?.UnhideProgressBar();
+        bossRaceText?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The HUD as a scene starts: the place with its ordinal, no messages, no boss label.</summary>
+    public void ResetHud(int racePosition)
+    {
+        if (racePositionText is not null)
+        {
+            racePositionText.Value = racePosition.ToString(CultureInfo.InvariantCulture) + TMath.GetLastIntegerSuffix(racePosition);
+            racePositionText.GameObject.SetActive(Var.tutorialCompleted);
+        }
+        boostText?.GameObject.SetActive(false);
+        bossRaceText?.GameObject.SetActive(false);
+    }
+
+    public void UpdatePositionText()
+    {
+        if (racePositionText is null || The.player is not { } player) return;
+        if (The.gameUI?.placeTexts.TryGetValue(player.racePosition, out var label) == true) racePositionText.Value = label;
+        racePositionTextAnimator?.SetTrigger("Flash");
+    }
+
+    /// <summary>A landing banner, or a flip's coin popup.</summary>
+    public void ShowActionMessage(ActionMessageType message, int value)
+    {
+        var count = value > 1 ? " x" + value.ToString(CultureInfo.InvariantCulture) : "";
+        var size = Math.Min(Math.Max(value, 1), 3) * 10 + 50;
+        string key;
+        switch (message)
+        {
+            case ActionMessageType.Landing:
+                if (!Var.tutorialCompleted) return;
+                key = "flipBoost";
+                break;
+            case ActionMessageType.LandingPerfect:
+                key = "superFlipBoost";
+                break;
+            default:
+                if (value > 0) CreateCurrencyAddEffect(value, CurrencyType.Primary);
+                return;
+        }
+        var text = LocalizationManager.Instance is { } manager ? manager.GetLocalizedValue(key) : GuiControl.NoLocalizationManager;
+        ShowBoostMessage("<size=" + size.ToString(CultureInfo.InvariantCulture) + ">" + text + count + "</size>");
+    }
+
+    /// <summary>Shows a message for 1.5 s of game time; a new one replaces it at once.</summary>
+    public void ShowBoostMessage(string txt)
+    {
+        if (boostMessageCoroutine is not null) StopSequence(boostMessageCoroutine);
+        boostMessageCoroutine = StartSequence(BoostMessage(txt));
+    }
+
+    private IEnumerator BoostMessage(string txt)
+    {
+        if (boostText is not null)
+        {
+            boostText.GameObject.SetActive(true);
+            boostText.Value = txt;
+        }
+        boostTextAnimator?.SetTrigger("Appear");
+        yield return Wait.Seconds(1.5f);
+        boostText?.GameObject.SetActive(false);
+        boostMessageCoroutine = null;
+    }
+
+    /// <summary>A +N popup that follows the player's boat.</summary>
     public void CreateCurrencyAddEffect(double value, CurrencyType currencyType)
     {
-        _ = value;
-        _ = currencyType;
+        if (coinAddEffect is null) return;
+        if (currentCoinAddEffect is { IsAlive: true } previous) previous.anim?.SetTrigger("Disappear");
+
+        var popup = GameObject.Instantiate(coinAddEffect, coinAddEffect.Transform.Parent);
+        popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        popup.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        currentCoinAddEffect = popup;
+        if (popup.text is not null) popup.text.Value = "+" + Math.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture);
+        if (popup.icon is not null)
+        {
+            var ui = The.gameUI;
+            if (currencyType == CurrencyType.Secondary && ui?.activeGemSprite is { } gem) popup.icon.Sprite = gem;
+            else if (currencyType == CurrencyType.Primary && ui?.activeCoinSprite is { } coin) popup.icon.Sprite = coin;
+        }
+        if (popup.worldToCanvasRect is { } follower)
+        {
+            follower.followType = WorldToCanvasRect.FollowType.Vector3;
+            if (The.player is { } player) follower.vectorTarget = player.Transform.Position;
+            follower.Refresh();
+        }
+        popup.GameObject.SetActive(true);
     }
 }

@@ -30,18 +30,15 @@ public class MenuScreen : Component
     public bool open;
     public CanvasGroup? canvasGroup;
 
-    private bool _firstEnableDone;
-
     protected override void Awake()
     {
         anim ??= GetComponent<Animator>();
         canvasGroup ??= GetComponent<CanvasGroup>();
     }
 
-    protected override void OnEnable()
+    // Runs once, before the screen's first frame; opening from code has activated the object by then.
+    protected override void Start()
     {
-        if (_firstEnableDone) return;
-        _firstEnableDone = true;
         if (autoOpen) Open(true, true);
     }
 
@@ -104,7 +101,7 @@ public class MenuScreen : Component
 
     public static void TestWhipeCurrentMenu(bool whipeCurrentMenu)
     {
-        if (Alive(currentMenu) is { previousMenu: not null }) currentMenu = null;
+        if (Alive(currentMenu) is { } current && Alive(current.previousMenu) is not null) currentMenu = null;
         if (whipeCurrentMenu) currentMenu = null;
     }
 
@@ -165,7 +162,7 @@ public class MenuScreen : Component
     public virtual void Back()
     {
         Close(true);
-        previousMenu?.Open(true, false);
+        Alive(previousMenu)?.Open(true, false);
     }
 
     private System.Collections.IEnumerator Closing()
@@ -181,5 +178,5 @@ public class MenuScreen : Component
     }
 
     // A screen of an earlier scene load counts as none.
-    private static MenuScreen? Alive(MenuScreen? screen) => screen is { IsAlive: true } ? screen : null;
+    internal static MenuScreen? Alive(MenuScreen? screen) => screen is { IsAlive: true } ? screen : null;
 }

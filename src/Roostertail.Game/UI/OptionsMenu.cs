@@ -1,6 +1,11 @@
-using Roostertail.Engine;
-
 namespace Roostertail.Game;
 
 /// <summary>The options screen; registered as <see cref="The.optionsMenu"/>.</summary>
-public class OptionsMenu : Component;
+public class OptionsMenu : MenuScreen
+{
+    protected override void Awake()
+    {
+        base.Awake();
+        The.optionsMenu = this;
+    }
+}

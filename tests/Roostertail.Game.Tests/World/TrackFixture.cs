@@ -43,6 +43,8 @@ public sealed class TrackFixture : IDisposable
         DataFolder.Use(_dataFolder);
         Preferences.Unload();
         SaveLoading.RestoreFreshInstallValues();
+        // The once-per-launch remote-settings wait is not part of a run.
+        Var.firstRunInSession = false;
         ResetStatics();
         Host = new HeadlessHost();
         SceneManager.Register("Track", () => Build(setup));

@@ -76,7 +76,9 @@ internal static class BoatFlightScene
         var jump = ramp.AddComponent<JumpRamp>();
         jump.direction = ramp.Transform;
         jump.width = 8f;
-        jump.pushMultiplier = 0.5f * height;
+        // The ramp's start step multiplies the push by half its mesh's height (this slab is 0.5 thick),
+        // so this gives the push of a ramp standing `height` high.
+        jump.pushMultiplier = 0.5f * height / (0.5f * 0.5f);
     }
 
     /// <summary>Starts the race on the first frame and holds the throttle, as a player would.</summary>

@@ -25,7 +25,7 @@ public sealed record LevelTheme(
     public static readonly LevelTheme Lagoon = new("Lagoon",
         C(0.18f, 0.52f, 0.95f), C(0.80f, 0.93f, 1f), C(0.08f, 0.62f, 0.86f), C(0.85f, 0.98f, 1f),
         C(1f, 0.97f, 0.9f), 0.8f, new(48f, 340f, 0f), C(0.55f, 0.6f, 0.68f),
-        C(0.45f, 0.80f, 0.36f), C(0.98f, 0.88f, 0.62f), C(0.62f, 0.6f, 0.58f), C(0.25f, 0.72f, 0.3f), C(0.6f, 0.42f, 0.25f), C(1f, 0.45f, 0.35f), false);
+        C(0.45f, 0.80f, 0.36f), C(0.98f, 0.88f, 0.62f), C(0.86f, 0.74f, 0.58f), C(0.25f, 0.72f, 0.3f), C(0.6f, 0.42f, 0.25f), C(1f, 0.45f, 0.35f), false);
 
     public static readonly LevelTheme PineLake = new("Pine Lake",
         C(0.30f, 0.56f, 0.90f), C(0.84f, 0.92f, 0.96f), C(0.12f, 0.48f, 0.70f), C(0.80f, 0.93f, 1f),

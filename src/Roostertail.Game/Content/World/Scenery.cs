@@ -74,6 +74,9 @@ public static class Scenery
                 var h = 8.5f + (i * 37 % 5) * 0.6f;
                 var w = 2.6f + (i * 13 % 3) * 0.5f;
                 b.Box(new Vector3(s * (BankX + w / 2f), h / 2f, 4f + i * 8f), new Vector3(w, h, 8.2f), i % 2 == 0 ? theme.Rock : Shade(theme.Rock, 0.9f));
+                // A band of lighter stone and a grass cap keep the walls from reading as one grey slab.
+                b.Box(new Vector3(s * (BankX + w / 2f - 0.05f), h * 0.55f, 4f + i * 8f), new Vector3(w + 0.1f, 0.5f, 8.25f), Shade(theme.Rock, 1.18f));
+                b.Box(new Vector3(s * (BankX + w / 2f), h + 0.15f, 4f + i * 8f), new Vector3(w + 0.2f, 0.3f, 8.2f), theme.Ground);
             }
             b.Box(new Vector3(s * (BankX + 3.5f + 30f), 4.75f, Length / 2f), new Vector3(60f, 9.5f, Length), theme.Ground);
             b.Box(new Vector3(s * (BankX + 3.5f), 9.6f, Length / 2f), new Vector3(4f, 0.4f, Length), theme.Ground);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Roostertail.Engine.UI;
+using Roostertail.Engine.UI.Sprites;
+
+namespace Roostertail.Game;
+
+/// <summary>Every named screen and popup under the UI root, in drawing order.</summary>
+internal static class ScreenLayouts
+{
+    public static void Build(Canvas canvas, GuiControl ui)
+    {
+        BuildMainScreen(canvas, ui);
+        HudLayout.Build(canvas, ui);
+        Titled<GameOverScreen>(canvas, ui, "GameOver", "raceOver");
+        Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
+        Titled<StoreScreen>(canvas, ui, "Store", "store");
+        Titled<ShopMenu>(canvas, ui, "Shop", "boats");
+        Titled<MissionScreen>(canvas, ui, "MissionScreen", "dailyMissions");
+        Titled<OptionsMenu>(canvas, ui, "Options", "options");
+        Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
+        Titled<DuckyPopup>(canvas, ui, "SpecialBoatPopup", "specialOffer");
+        Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");
+        Titled<RateUs>(canvas, ui, "RateUs", "rateUsTitle");
+        Titled<MenuScreen>(canvas, ui, "OfflineCoins", "welcomeBack");
+        PopupLayouts.BuildChallengeComplete(canvas, ui);
+        PopupLayouts.BuildIntegrationLoading(canvas, ui);
+        PopupLayouts.BuildExitPopup(canvas, ui);
+    }
+
+    private static void BuildMainScreen(Canvas canvas, GuiControl ui)
+    {
+        var main = UiWidgets.Screen<MainMenu>(canvas, "MainScreen");
+        var play = UiWidgets.Button(main, "PlayButton", "Green", new Vector2(620f, 200f), "tapToPlay", 84f, ui, static g => g.StartGame());
+        play.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(620f, 200f), new Vector2(0f, 330f), new Vector2(0.5f, 0f));
+        var icon = UiFactory.Image(play, "Icon", SpriteLibrary.Get("play"), new Vector2(96f, 96f));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(40f, 6f), new Vector2(0f, 0.5f));
+        var label = play.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>();
+        label?.Stretch(140f, 26f, 30f, 14f);
+        ui.playButton = play.GameObject;
+
+        var income = UiWidgets.Outlined(UiFactory.Text(main, "OfflineCoinsPerH", "+0/h", 52f, Palette.GoldLight), Palette.Ink, 4f);
+        income.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600f, 70f), new Vector2(0f, 560f), new Vector2(0.5f, 0f));
+        income.RaycastTarget = false;
+        ui.offlineCoinsPerH = income;
+
+        var store = UiFactory.Panel(main, "StoreIndicator", Palette.Red, 18f);
+        store.RectTransform.Place(new Vector2(1f, 0f), new Vector2(36f, 36f), new Vector2(-60f, 200f));
+        store.RaycastTarget = false;
+        store.GameObject.SetActive(false);
+        main.storeIndicator = store.GameObject;
+    }
+
+    /// <summary>A screen of a later part of the game: a card with its title and a back button.</summary>
+    private static T Titled<T>(Canvas canvas, GuiControl ui, string name, string titleKey) where T : MenuScreen, new()
+    {
+        var screen = UiWidgets.Screen<T>(canvas, name);
+        var card = UiWidgets.Card(screen, new Vector2(900f, 1000f), -60f);
+        UiWidgets.CardTitle(card, titleKey, 700f);
+        var back = UiWidgets.Button(card, "BackButton", "Blue", new Vector2(460f, 150f), "back", 64f, ui, null);
+        back.OnClick.AddPersistent(screen, static s => s.Back());
+        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
+        return screen;
+    }
+}

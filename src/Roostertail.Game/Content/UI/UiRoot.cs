@@ -1,0 +1,81 @@
+using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
+using Roostertail.Engine.UI.Sprites;
+
+namespace Roostertail.Game;
+
+/// <summary>
+/// Builds the whole interface of the game scene: the UI canvas with its root component, the dimming
+/// layer, every named screen and popup, the top panel, the flying-icon template, the loading screen,
+/// the fade and the interaction blocker, drawn in that order.
+/// </summary>
+public static class UiRoot
+{
+    public const string RootName = "UI";
+
+    /// <summary>Creates the UI tree in the scene being built and returns its root component.</summary>
+    public static GuiControl Build()
+    {
+        var canvas = Canvas.Create(RootName, sortOrder: 10);
+        var root = canvas.GameObject;
+        // The root component goes on first so the layout can wire buttons to it; it wakes with the scene.
+        var ui = root.AddComponent<GuiControl>();
+        ui.mainCanvas = canvas;
+        ui.activeCoinSprite = SpriteLibrary.Coin;
+        ui.activeGemSprite = SpriteLibrary.Gem;
+
+        BuildBackgroundFade(canvas, ui);
+        ScreenLayouts.Build(canvas, ui);
+        TopPanelLayout.Build(canvas, ui);
+        ui.currencyParticle = BuildCurrencyParticle(canvas);
+        LoadingLayout.Build(canvas, ui);
+        BuildFade(canvas, ui);
+        BuildBlocker(canvas, ui);
+        return ui;
+    }
+
+    private static void BuildBackgroundFade(Canvas canvas, GuiControl ui)
+    {
+        var layer = RectTransform.Create("BackgroundFade", canvas).Stretch();
+        layer.GameObject.AddComponent<CanvasGroup>();
+        var dim = UiFactory.Panel(layer, "Dim", UiWidgets.Dim);
+        dim.RectTransform.Stretch();
+        ui.backgroundFadeAnimator = UiWidgets.Animate(layer, UiAnimations.BackgroundFade);
+        ui.backgroundFadeAnimator.KeepStateOnDisable = true;
+    }
+
+    private static CurrencyParticle BuildCurrencyParticle(Canvas canvas)
+    {
+        var rect = RectTransform.Create("CurrencyParticle", canvas);
+        rect.SizeDelta = new Vector2(96f, 96f);
+        var particle = rect.GameObject.AddComponent<CurrencyParticle>();
+        var shadow = UiFactory.Image(rect, "Shadow", SpriteLibrary.Coin, new Vector2(96f, 96f));
+        shadow.Color = new Color(0f, 0f, 0f, 0.25f);
+        var icon = UiFactory.Image(rect, "Icon", SpriteLibrary.Coin, new Vector2(96f, 96f));
+        icon.PreserveAspect = true;
+        shadow.PreserveAspect = true;
+        particle.image = icon;
+        particle.shadowImage = shadow;
+        UiWidgets.PassThrough(particle);
+        rect.GameObject.SetActive(false);
+        return particle;
+    }
+
+    private static void BuildFade(Canvas canvas, GuiControl ui)
+    {
+        var fade = UiFactory.Panel(canvas, "Fade", Color.Black);
+        fade.RectTransform.Stretch();
+        fade.RaycastTarget = false;
+        ui.fadeImage = fade;
+        ui.fadeAnimator = UiWidgets.Animate(fade, UiAnimations.Fade);
+    }
+
+    private static void BuildBlocker(Canvas canvas, GuiControl ui)
+    {
+        var blocker = UiFactory.Panel(canvas, "InteractivityBlocker", Color.Clear);
+        blocker.RectTransform.Stretch();
+        blocker.GameObject.SetActive(false);
+        ui.interactivityBlocker = blocker.GameObject;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Roostertail.Game.Tests.Track;
+
+public class TrackFrameTests
+{
+    [Fact]
+    public void A_steady_frame_of_the_laid_track_allocates_nothing()
+    {
+        using var f = new TrackFixture(new TrackSetup { Configure = WaveFirst });
+        // Pieces with ramps, coins, obstacles and a rising wave in view; the boat waits at the start.
+        f.MoveCamera(150f);
+        f.Host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    private static void WaveFirst(World world)
+    {
+        var level = world.normalLevels[0];
+        world.normalLevels[0] = new LevelData
+        {
+            name = "Mixed",
+            length = 20,
+            levelTrackPieces = [Game.TrackPieces.Wave, Game.TrackPieces.CoinLanes, Game.TrackPieces.SmallRamp, Game.TrackPieces.BuoySlalom],
+            environment = level.environment,
+            highWallEnvironment = level.highWallEnvironment,
+            waterMaterial = level.waterMaterial,
+            clouds = level.clouds,
+        };
+    }
+}

@@ -6,6 +6,9 @@ namespace Roostertail.Game;
 /// <summary>The powers that act at one moment of the run rather than on a number passed through them.</summary>
 public static class PowerEffects
 {
+    /// <summary>The camera's boost-streak level during a head start.</summary>
+    private const int HeadStartCameraParticles = 2;
+
     /// <summary>
     /// At race start, once every boat moves: a head-start skin launches the player's boat forward at the
     /// power's speed, with its special boost, a heavy rumble, its start sound and the camera's boost streaks.
@@ -19,7 +22,7 @@ public static class PowerEffects
         var clip = player.currentSkin.startBoostSound;
         if (clip is null && The.resources?.sounds.boostStart is { Count: >= 3 } clips) clip = clips[2];
         Audio.PlayClip(clip, 1f, false);
-        The.gameCamera?.BoostParticles(2);
+        The.gameCamera?.BoostParticles(HeadStartCameraParticles);
         return true;
     }
 

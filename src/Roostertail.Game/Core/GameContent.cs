@@ -7,7 +7,6 @@ namespace Roostertail.Game;
 public static class GameContent
 {
     private static PlayerControl? _player;
-    private static ShipSkin[]? _skins;
     private static FrontWaveEffect? _bowWave;
 
     /// <summary>
@@ -18,7 +17,7 @@ public static class GameContent
 
     public static PlayerControl PlayerTemplate => _player ??= BoatTemplates.CreatePlayerTemplate();
     public static BotBoat BotTemplate => BotDressing.Template;
-    public static ShipSkin[] ShipSkins => _skins ??= [Jetski4.CreateTemplate()];
+    public static ShipSkin[] ShipSkins => SkinCatalogue.Skins;
 
     public static void FillResources(ResourceManager resources)
     {
@@ -26,6 +25,7 @@ public static class GameContent
         resources.prefabs.bot = BotTemplate;
         resources.effects.frontWave = _bowWave ??= BowWave.CreateTemplate();
         WorldContent.FillResources(resources);
+        ResourceContent.Fill(resources);
         ObstacleTemplates.FillResources(resources);
         RewardMarkers.FillResources(resources);
     }

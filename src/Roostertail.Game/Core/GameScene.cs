@@ -9,6 +9,8 @@ namespace Roostertail.Game;
 /// </summary>
 public static class GameScene
 {
+    public const float PlayerStartZ = 3f;
+
     public static void Build()
     {
         Localization.LocalizationManager.AddToScene();
@@ -19,6 +21,7 @@ public static class GameScene
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
+        new GameObject("ObjectPooling").AddComponent<ObjectPooling>();
 
         var racing = new GameObject("RacingControl").AddComponent<RacingControl>();
         racing.racerParent = new GameObject("Racers").Transform;
@@ -31,7 +34,9 @@ public static class GameScene
 
         WorldContent.CreateWorld();
 
-        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
+        // The boat waits wholly on the first piece's water: resting across the seam between two
+        // water colliders, the next one's front edge holds a standing hull back.
+        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, PlayerStartZ), Quaternion.Identity);
     }
 
     private static GameLogic CreateGameLogic()

@@ -17,6 +17,7 @@ public sealed class BotCourse : IDisposable
     public TrackPiece Water { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
+    private readonly VarSnapshot _saved = new();
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-course-{Guid.NewGuid():N}");
 
     public BotCourse(float? waveZ = null, int seed = 1)
@@ -111,6 +112,7 @@ public sealed class BotCourse : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        _saved.Restore();
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
     }
 }

@@ -25,6 +25,7 @@ public sealed class RaceFixture : IDisposable
     public PlayerControl Player { get; private set; } = null!;
     public GameCamera Camera { get; private set; } = null!;
 
+    private readonly VarSnapshot _saved = new();
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-bots-{Guid.NewGuid():N}");
 
     public RaceFixture(RaceSetup? setup = null)
@@ -109,6 +110,7 @@ public sealed class RaceFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        _saved.Restore();
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
     }
 }

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game.Tests.Pooling;
@@ -112,7 +113,7 @@ public sealed class EffectLifetimeTests : IDisposable
         Assert.NotEqual(Color.Red, systems[0].StartColor.Evaluate(0.5f));
         effect.SetParticleColor(Color.Blue);
         Assert.All(systems, s => Assert.Equal(Color.Blue, s.StartColor.Evaluate(0.3f)));
-        var gradient = Roostertail.Engine.Animation.Gradient.Between(Color.Black, Color.White);
+        var gradient = Gradient.Between(Color.Black, Color.White);
         effect.SetParticleColor(gradient);
         Assert.All(systems, s => Assert.Same(gradient, s.StartColor.Gradient));
     }

@@ -13,7 +13,13 @@ internal static class CatalogueScene
     private static readonly Color Sky = new(0.55f, 0.78f, 0.97f);
 
     [RenderScene("catalogue")]
-    internal static void Build()
+    internal static void Build() => Build(DetailMode.High);
+
+    /// <summary>The same sheet with every boat showing the model bots wear far ahead of the camera.</summary>
+    [RenderScene("catalogue-low")]
+    internal static void BuildLow() => Build(DetailMode.Low);
+
+    private static void Build(DetailMode detail)
     {
         ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0f);
         ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, Sky);
@@ -40,6 +46,7 @@ internal static class CatalogueScene
             ground.AddComponent<MeshRenderer>().SharedMaterial = skins[i].type == ShipSkin.Type.Boss ? boss : water;
             var copy = GameObject.Instantiate(skins[i], at, Rotation.Euler(0f, 145f, 0f));
             copy.Transform.LocalScale = new Vector3(skins[i].uiScale * 1.25f);
+            copy.SwitchDetailMode(detail);
         }
 
         var centre = new Vector3(0f, 0f, (rows - 1) * Spacing * 0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -22,7 +23,7 @@ public static class BoostEffects
         flame.StartSize = new FloatRange(0.2f, 0.38f);
         flame.StartLifetime = new FloatRange(0.18f, 0.35f);
         flame.StartColor = ParticleColor.Between(color, Color.Lerp(color, Color.White, 0.6f));
-        flame.ColorOverLifetime = Roostertail.Engine.Animation.Gradient.FromKeys((0f, Color.White), (0.7f, new Color(1f, 0.6f, 0.3f, 0.8f)), (1f, new Color(0.4f, 0.4f, 0.4f, 0f)));
+        flame.ColorOverLifetime = Gradient.FromKeys((0f, Color.White), (0.7f, new Color(1f, 0.6f, 0.3f, 0.8f)), (1f, new Color(0.4f, 0.4f, 0.4f, 0f)));
         flame.EndSizeMultiplier = 0.4f;
         flame.RenderMode = ParticleRenderMode.Stretched;
         flame.Additive = true;

@@ -50,7 +50,7 @@ public static class EffectTemplates
 
     public static void FillRegistry(ResourceManager.Effects effects)
     {
-        effects.frontWave = FrontWave;
+        effects.frontWave ??= FrontWave;
         effects.waterSplashSmall = WaterSplashSmall;
         effects.waterSplashBig = WaterSplashBig;
         effects.waterSplashPerfect = WaterSplashPerfect;

@@ -5,26 +5,22 @@ using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 
-/// <summary>Fills the asset registry: boat templates, synthesised sounds, effects, UI sprites and power rows.</summary>
+/// <summary>Fills the asset registry's sounds (synthesised), effects, UI sprites and power rows.</summary>
 public static class ResourceContent
 {
-    private static readonly Lazy<PlayerControl> Player = new(BoatTemplates.CreatePlayerTemplate);
-    private static readonly Lazy<BotBoat> Bot = new(BoatTemplates.CreateBotTemplate);
     private static readonly Lazy<ResourceManager.BoatPowerDetails[]> PowerRows = new(PowerIcons.Rows);
 
     /// <summary>A filled registry in the scene being built, and the sound pool beside it.</summary>
     public static ResourceManager AddToScene()
     {
         var resources = new GameObject(nameof(ResourceManager)).AddComponent<ResourceManager>();
-        Fill(resources);
+        GameContent.FillResources(resources);
         new GameObject(nameof(ObjectPooling)).AddComponent<ObjectPooling>();
         return resources;
     }
 
     public static void Fill(ResourceManager resources)
     {
-        resources.prefabs.player ??= Player.Value;
-        resources.prefabs.bot ??= Bot.Value;
         FillSounds(resources.sounds);
         EffectTemplates.FillRegistry(resources.effects);
         FillSprites(resources.sprites);

@@ -21,7 +21,9 @@ public partial class BotBoat
     /// </summary>
     public const float FlipMinSpeed = 16f;
 
+    // Delegates made once per bot, so the weaving timers allocate nothing as the race goes on.
     private Action<float>? _writeDirection;
+    private Action? _canChange;
 
     public override void StartMoving()
     {
@@ -63,7 +65,8 @@ public partial class BotBoat
             SteerTo(body.Position.X > 0f ? Rand.Range(-20f, 0f) : Rand.Range(0f, 20f));
         }
         canChangeDir = false;
-        Tween.DelayedCall(SteerTime, CanChange).SetTarget(GameObject);
+        _canChange ??= CanChange;
+        Tween.DelayedCall(SteerTime, _canChange).SetTarget(GameObject);
     }
 
     /// <summary>Steering eases to <paramref name="target"/>; overlapping tweens each write in turn, the newest last.</summary>

@@ -114,14 +114,7 @@ public sealed class BoatFixture : IDisposable
     /// <summary>The engine's statics are reset by the host; the game's are ours to reset.</summary>
     private static void ResetStatics()
     {
-        The.world = null;
-        The.gameLogic = null;
-        The.gameCamera = null;
-        The.gameUI = null;
-        The.tutorial = null;
-        The.resources = null;
-        The.player = null;
-        The.finishline = null;
+        GameStatics.ClearRegistry();
         ResetRaceState();
     }
 

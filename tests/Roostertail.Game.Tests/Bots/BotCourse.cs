@@ -22,14 +22,7 @@ public sealed class BotCourse : IDisposable
 
     public BotCourse(float? waveZ = null, int seed = 1)
     {
-        The.world = null;
-        The.gameLogic = null;
-        The.gameCamera = null;
-        The.gameUI = null;
-        The.resources = null;
-        The.player = null;
-        The.leaderBot = null;
-        The.racingControl = null;
+        GameStatics.ClearRegistry();
         BotBoat.started = false;
         Host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _dataFolder });
         SceneManager.Register("Course", () => Build(waveZ));

@@ -91,16 +91,7 @@ public sealed class RaceFixture : IDisposable
 
     private static void ResetStatics()
     {
-        The.world = null;
-        The.gameLogic = null;
-        The.gameCamera = null;
-        The.gameUI = null;
-        The.tutorial = null;
-        The.resources = null;
-        The.player = null;
-        The.leaderBot = null;
-        The.finishline = null;
-        The.racingControl = null;
+        GameStatics.ClearRegistry();
         Var.speedLevel = 1;
         Var.boostLevel = 1;
         BotBoat.started = false;

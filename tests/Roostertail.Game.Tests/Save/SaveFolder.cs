@@ -16,9 +16,7 @@ internal sealed class SaveFolder : IDisposable
         DataFolder.Use(Path);
         Preferences.Unload();
         SaveLoading.RestoreFreshInstallValues();
-        The.gameLogic = null;
-        The.missionScreen = null;
-        The.player = null;
+        GameStatics.ClearRegistry();
         Log.LineWritten += Record;
     }
 

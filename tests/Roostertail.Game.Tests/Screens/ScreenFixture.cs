@@ -95,18 +95,7 @@ public sealed class ScreenFixture : IDisposable
 
     private static void ResetStatics()
     {
-        The.gameLogic = null;
-        The.gameUI = null;
-        The.player = null;
-        The.challanges = null;
-        The.missionScreen = null;
-        The.shopMenu = null;
-        The.racingControl = null;
-        The.resources = null;
-        The.world = null;
-        The.gameCamera = null;
-        The.finishline = null;
-        The.tutorial = null;
+        GameStatics.ClearRegistry();
         MenuScreen.screens = [];
         MenuScreen.currentMenu = null;
         MenuScreen.activeScreen = null;

@@ -134,17 +134,7 @@ public sealed class TrackFixture : IDisposable
 
     private static void ResetStatics()
     {
-        The.world = null;
-        The.gameLogic = null;
-        The.gameCamera = null;
-        The.gameUI = null;
-        The.tutorial = null;
-        The.resources = null;
-        The.player = null;
-        The.finishline = null;
-        The.racingControl = null;
-        The.sunlight = null;
-        The.background = null;
+        GameStatics.ClearRegistry();
         Var.speedLevel = 1;
         Var.boostLevel = 1;
         JumpRamp.jumpBoostMultiplier = 1f;

@@ -75,13 +75,7 @@ public sealed class CameraFixture : IDisposable
 
     private static void ResetStatics()
     {
-        The.world = null;
-        The.gameLogic = null;
-        The.gameCamera = null;
-        The.sunlight = null;
-        The.background = null;
-        The.resources = null;
-        The.player = null;
+        GameStatics.ClearRegistry();
         Var.currentBoss = null;
         Var.speedLevel = 1;
         Var.boostLevel = 1;

@@ -37,9 +37,13 @@ public static class RemoteSettings
                 _loading = Task.CompletedTask;
                 return;
             }
-            _loading = Task.Run(() => Publish(generation, Read(path)));
+            _loading = ReadInBackground(generation, path);
         }
     }
+
+    // Kept apart so the closure exists only when a read starts: captured locals in BeginLoad itself would
+    // be boxed on every call, and the getters call it each time they are asked.
+    private static Task ReadInBackground(int generation, string path) => Task.Run(() => Publish(generation, Read(path)));
 
     /// <summary>Reads the file now, on this thread (tools and tests).</summary>
     public static void LoadNow()

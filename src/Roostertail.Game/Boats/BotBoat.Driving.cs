@@ -40,10 +40,12 @@ public partial class BotBoat
     private IEnumerator Weave(float first, float every)
     {
         yield return Wait.Seconds(first);
+        // One pause object for the whole race: a new one every weave would be garbage each few seconds.
+        var pause = Wait.Seconds(every);
         while (true)
         {
             ChangeDir();
-            yield return Wait.Seconds(every);
+            yield return pause;
         }
     }
 

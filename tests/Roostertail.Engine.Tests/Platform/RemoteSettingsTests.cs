@@ -102,6 +102,24 @@ public sealed class RemoteSettingsTests : HeadlessTest, IDisposable
         Assert.Equal(2, RemoteSettings.GetInt("a"));
     }
 
+    [Fact]
+    public void AskingOnceLoadedAllocatesNothing()
+    {
+        // The game polls the count every frame while it waits for the values.
+        File.WriteAllText(Path.Combine(_folder, RemoteSettings.FileName), "{ \"a\": 1 }");
+        RemoteSettings.LoadNow();
+        RemoteSettings.GetCount();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            RemoteSettings.GetCount();
+            RemoteSettings.GetInt("a");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     void IDisposable.Dispose()
     {
         Dispose();

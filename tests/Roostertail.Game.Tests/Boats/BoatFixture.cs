@@ -131,6 +131,8 @@ public sealed class BoatFixture : IDisposable
         Var.tempSelectedShip = null;
         Var.scoreInRun = 0;
         Var.flipCount = 0;
+        Var.doubleFlips = 0;
+        Var.doubleFlipsTotal = 0;
         Var.totalFlips = 0;
         Var.jumps = 0;
         Var.jumpsTotal = 0;

@@ -43,6 +43,8 @@ public sealed class RaceFixture : IDisposable
     public void StartRace()
     {
         Logic.gameState = GameState.Gameplay;
+        // The game makes this room when a run starts, so weaving never grows the tween pool mid-race.
+        Tween.EnsureCapacity(1500);
         foreach (var pawn in Logic.pawns.ToList()) pawn.StartMoving();
         Host.VirtualInput.PressPointer(new Vector2(540f, 600f));
     }

@@ -1,0 +1,26 @@
+namespace Roostertail.Game.Tests.Bots;
+
+public class RaceFrameAllocationTests
+{
+    [Fact]
+    public void A_steady_race_frame_with_bots_allocates_nothing()
+    {
+        using var f = new RaceFixture(new RaceSetup { Seed = 3, StartingLevel = 2, RacerCount = 8 });
+        f.StartRace();
+        f.Player.canCrash = false;
+        // Warm up past the stretch where the bots are created and the render and contact lists grow to
+        // their size for the race. Creating a bot, laying a track piece, a new contact pair or putting the
+        // boat back after it sticks still allocate by nature; this seeded window has none of them.
+        Assert.True(f.Host.StepUntil(() => f.Racing.racersSpawned == f.Racing.racerCount, 6000));
+        f.Host.Step(390);
+        Assert.Equal(8, f.Bots.Count());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(GameState.Gameplay, f.Logic.gameState);
+        Assert.False(f.Player.reviving);
+    }
+}

@@ -42,6 +42,7 @@ public class ResourceManager : Component
         public AudioClip? perfectSound;
         public AudioClip? shopBuySkin;
         public AudioClip? click;
+        public AudioClip? upgrade;
         public AudioClip? challengeCompletedPopup;
         public AudioClip? coinExplosion;
         public AudioClip? coinCount;

@@ -22,6 +22,9 @@ public class ShopMenu : MenuScreen
     /// <summary>A skin was bought: when the info page shows it, it turns to its owned look.</summary>
     public void OnSkinBought(ShipSkin? skin) => _ = skin;
 
+    /// <summary>Back to the list of boats from a boat's info page.</summary>
+    public void CloseInfoPage() => currentSkin = null;
+
     public void RefreshCards()
     {
     }

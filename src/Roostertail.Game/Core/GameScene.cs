@@ -9,7 +9,18 @@ namespace Roostertail.Game;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The whole scene: texts, the race world and the interface over it.</summary>
     public static void Build()
+    {
+        Localization.LocalizationManager.AddToScene();
+        BuildWorld();
+        new GameObject("Challenges").AddComponent<Challenges>();
+        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
+        UiRoot.Build();
+    }
+
+    /// <summary>The flow controller, the track, the camera and the boats, without the interface.</summary>
+    public static void BuildWorld()
     {
         var logic = CreateGameLogic();
 

@@ -79,7 +79,7 @@ public sealed class ScreenFixture : IDisposable
     private void Build()
     {
         LocalizationManager.AddToScene();
-        if (_realScene) GameScene.Build();
+        if (_realScene) GameScene.BuildWorld();
         else new GameObject("GameLogic").AddComponent<GameLogic>();
         new GameObject("Challenges").AddComponent<Challenges>();
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();

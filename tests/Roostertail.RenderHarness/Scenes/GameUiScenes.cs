@@ -36,7 +36,7 @@ internal static class GameUiScenes
     private static void BuildGame(Shot shot)
     {
         LocalizationManager.AddToScene();
-        GameScene.Build();
+        GameScene.BuildWorld();
         new GameObject("Director").AddComponent<Director>().shot = shot;
         new GameObject("Challenges").AddComponent<Challenges>();
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();

@@ -10,8 +10,10 @@ internal static class ScreenLayouts
     public static void Build(Canvas canvas, GuiControl ui)
     {
         BuildMainScreen(canvas, ui);
+        MainMenuLayout.Build(canvas, ui);
         HudLayout.Build(canvas, ui);
-        Titled<GameOverScreen>(canvas, ui, "GameOver", "raceOver");
+        TutorialLayout.Build(canvas, ui);
+        GameOverLayout.Build(canvas, ui);
         Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
         Titled<StoreScreen>(canvas, ui, "Store", "store");
         Titled<ShopMenu>(canvas, ui, "Shop", "boats");

@@ -9,20 +9,15 @@ namespace Roostertail.Game;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>The whole scene: texts, the race world and the interface over it.</summary>
+    public const float PlayerStartZ = 3f;
+
     public static void Build()
     {
         Localization.LocalizationManager.AddToScene();
-        BuildWorld();
+        CreateGameLogic();
+        UiRoot.Build();
         new GameObject("Challenges").AddComponent<Challenges>();
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
-        UiRoot.Build();
-    }
-
-    /// <summary>The flow controller, the track, the camera and the boats, without the interface.</summary>
-    public static void BuildWorld()
-    {
-        var logic = CreateGameLogic();
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
@@ -38,8 +33,9 @@ public static class GameScene
 
         WorldContent.CreateWorld();
 
-        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
-        _ = logic;
+        // The boat waits wholly on the first piece's water: resting across the seam between two
+        // water colliders, the next one's front edge holds a standing hull back.
+        _ = GameObject.Instantiate(GameContent.PlayerTemplate, new Vector3(0f, BoatTemplates.CapsuleRadius, PlayerStartZ), Quaternion.Identity);
     }
 
     private static GameLogic CreateGameLogic()

@@ -78,9 +78,15 @@ public sealed class ScreenFixture : IDisposable
 
     private void Build()
     {
+        if (_realScene)
+        {
+            // The real scene brings its own interface; the setup step runs after it.
+            GameScene.Build();
+            new GameObject("Setup").AddComponent<SetupStep>().run = _setup;
+            return;
+        }
         LocalizationManager.AddToScene();
-        if (_realScene) GameScene.BuildWorld();
-        else new GameObject("GameLogic").AddComponent<GameLogic>();
+        new GameObject("GameLogic").AddComponent<GameLogic>();
         new GameObject("Challenges").AddComponent<Challenges>();
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
         new GameObject("Setup").AddComponent<SetupStep>().run = _setup;

@@ -35,12 +35,8 @@ internal static class GameUiScenes
 
     private static void BuildGame(Shot shot)
     {
-        LocalizationManager.AddToScene();
-        GameScene.BuildWorld();
+        GameScene.Build();
         new GameObject("Director").AddComponent<Director>().shot = shot;
-        new GameObject("Challenges").AddComponent<Challenges>();
-        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
-        UiRoot.Build();
     }
 
     private static void Build(Shot shot)

@@ -62,9 +62,11 @@ public sealed class AutoPilot : IEngineSystem
         switch (state)
         {
             case GameState.MainMenu:
-                _hands.Release();
                 if (!_inRun) BeginRun();
-                if (_screenTime > 0.5f) _tap.Begin(_hands, ui?.playButton);
+                if (_screenTime <= 0.5f) break;
+                // The tutorial run has no menu: a press anywhere starts it.
+                if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
+                else _tap.Begin(_hands, ui?.playButton);
                 break;
             case GameState.Gameplay:
                 _driver.Drive(_hands, player);

@@ -18,8 +18,12 @@ internal sealed class RaceDriver
     private const float LookAhead = 28f;
     private const float DodgeStep = 2.5f;
     private const float LandingMargin = 0.08f;
+    private const float SpinGrowth = 1.0f;
 
     private bool _lettingGo;
+    private bool _wasInAir;
+    private float _turned;
+    private float _lastPitch;
 
     /// <summary>Plays one frame of the race.</summary>
     public void Drive(PilotHands hands, PlayerControl player)
@@ -35,6 +39,7 @@ internal sealed class RaceDriver
             return;
         }
         _lettingGo = false;
+        _wasInAir = false;
         Steer(hands, player);
     }
 
@@ -86,26 +91,42 @@ internal sealed class RaceDriver
 
     private void Fly(PilotHands hands, PlayerControl player)
     {
+        var pitch = NosePitch(player);
+        if (!_wasInAir)
+        {
+            _wasInAir = true;
+            _turned = 0f;
+            _lastPitch = pitch;
+        }
+        // Unwrapped angle turned backwards since take-off.
+        _turned += Mathf.DeltaAngle(_lastPitch * Mathf.Rad2Deg, pitch * Mathf.Rad2Deg) * Mathf.Deg2Rad;
+        _lastPitch = pitch;
+
         if (!player.canFlip || _lettingGo)
         {
             hands.Release();
             return;
         }
         var landing = TimeToLanding(player);
-        var spin = MathF.Abs(player.body.AngularVelocity.X);
-        var forward = Vector3.Transform(Vector3.UnitZ, player.body.Rotation);
-        // Nose-up angle, growing as the boat somersaults backwards.
-        var pitch = MathF.Atan2(forward.Y, forward.Z);
-        if (pitch < 0f) pitch += MathF.Tau;
-        var toLevel = spin > 0.1f ? (MathF.Tau - pitch) / spin : float.PositiveInfinity;
-        var fullTurn = spin > 0.1f ? MathF.Tau / spin : float.PositiveInfinity;
-        if (landing > toLevel + fullTurn + LandingMargin || float.IsInfinity(toLevel))
+        var spin = -player.body.AngularVelocity.X;
+        var nextLevel = MathF.Tau * MathF.Max(1f, MathF.Ceiling((_turned + 0.3f) / MathF.Tau));
+        // Coasting from here brings the hull round to level by the landing: let go now.
+        var coasts = spin * (landing - LandingMargin) >= nextLevel - _turned;
+        // Too short a hop for a whole turn even with the spin held: stay level.
+        var tooShort = _turned < 0.5f && spin * landing * SpinGrowth < MathF.Tau;
+        if (coasts || tooShort)
         {
-            if (!hands.Held) hands.Press(new Vector2(PressX, PressY));
+            _lettingGo = true;
+            hands.Release();
             return;
         }
-        _lettingGo = true;
-        hands.Release();
+        if (!hands.Held) hands.Press(new Vector2(PressX, PressY));
+    }
+
+    private static float NosePitch(PlayerControl player)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, player.body.Rotation);
+        return MathF.Atan2(forward.Y, forward.Z);
     }
 
     private static float TimeToLanding(PlayerControl player)

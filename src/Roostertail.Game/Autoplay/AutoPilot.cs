@@ -24,7 +24,7 @@ public sealed class AutoPilot : IEngineSystem
     private int _runs;
 
     /// <summary>Stops taking input after this many runs (unbounded when null).</summary>
-    public int? RunLimit { get; init; }
+    public int? RunLimit { get; set; }
 
     /// <summary>Collect the coins at the end (attract demos leave them).</summary>
     public bool Collects { get; init; } = true;

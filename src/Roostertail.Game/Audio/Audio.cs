@@ -8,25 +8,39 @@ public static class Audio
 {
     public static bool enabled = true;
 
-    /// <summary>Plays <paramref name="clip"/> once (or looping) at <paramref name="pos"/>; none while sound is off.</summary>
+    // Filled anew for every sound (main thread only): the pooled object copies the values.
+    private static readonly GameSound.AudioSettings SoundSettings = new();
+    private static readonly AudioPooledObject.PooledObjectAudioSettings PooledSettings = new(true, SoundSettings, 0f, false);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once (or looping) at <paramref name="pos"/> on a pooled sound object;
+    /// a one-shot goes back to the pool after the clip's length in game time (<paramref name="useTimeScale"/>)
+    /// or real time. None while sound is off.
+    /// </summary>
     public static GameSound? PlayClipAt(AudioClip? clip, Vector3 pos, float vol, float spacBl, bool useTimeScale, bool loop)
     {
-        _ = useTimeScale;
         if (!enabled || clip is null) return null;
-        var carrier = new GameObject("Sound " + clip.Name);
-        carrier.Transform.Position = pos;
-        var source = carrier.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Clip = clip;
-        source.Loop = loop;
-        source.SpatialBlend = spacBl;
-        var sound = carrier.AddComponent<GameSound>();
-        sound.source = source;
-        sound.volume = vol;
-        source.Volume = vol;
-        source.Play();
-        if (!loop) GameObject.Destroy(carrier, clip.Length + 0.1f);
-        return sound;
+        if (ObjectPooling.Instance is not { } pool)
+        {
+            Log.Error("Object Pooling script is not present in the scene!");
+            return null;
+        }
+        SoundSettings.volume = vol;
+        SoundSettings.isAmbient = false;
+        SoundSettings.distanceVolume = 1f;
+        SoundSettings.attachedToTransform = null;
+        SoundSettings.localOffset = Vector3.Zero;
+        SoundSettings.offset = Vector3.Zero;
+        SoundSettings.audioClip = clip;
+        PooledSettings.position = pos;
+        PooledSettings.enabled = true;
+        PooledSettings.spatialBlend = spacBl;
+        PooledSettings.loop = loop;
+        var pooled = pool.GetAudioObject(PooledSettings);
+        SoundSettings.audioClip = null;
+        pooled.Play();
+        pooled.ReturnAfterUsed(useTimeScale);
+        return pooled.gameSound;
     }
 
     /// <summary>A random clip of <paramref name="clips"/>; nothing for an empty list.</summary>

@@ -1,17 +1,71 @@
+using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
-/// <summary>One audio source with its own volume; the boats' engine, water and wind loops.</summary>
+/// <summary>One audio source with its own volume; the boats' engine, water and wind loops and the pooled one-shots.</summary>
 public class GameSound : Component
 {
+    /// <summary>The values that set up a pooled sound.</summary>
+    public class AudioSettings
+    {
+        public float volume = 1f;
+        public bool isAmbient;
+        public float distanceVolume = 1f;
+        public Transform? attachedToTransform;
+        public Vector3 localOffset;
+        public Vector3 offset;
+        public AudioClip? audioClip;
+    }
+
     public AudioSource? source;
+    public bool isAmbient;
+    public float distanceVolume = 1f;
     public float volume = 1f;
+    public Transform? attachedToTransform;
+    public Vector3 localOffset;
+    public Vector3 offset;
 
     protected override void Awake() => source ??= GetComponent<AudioSource>();
 
-    protected override void Update()
+    /// <summary>Copies the settings, puts the clip on the source and applies the volume at once.</summary>
+    public void Initialize(AudioSettings settings)
     {
-        if (source is not null) source.Volume = Audio.enabled ? volume : 0f;
+        source ??= GetComponent<AudioSource>();
+        volume = settings.volume;
+        isAmbient = settings.isAmbient;
+        distanceVolume = settings.distanceVolume;
+        attachedToTransform = settings.attachedToTransform;
+        localOffset = settings.localOffset;
+        offset = settings.offset;
+        if (source is not null) source.Clip = settings.audioClip;
+        SetVolume();
+    }
+
+    /// <summary>Own volume × distance fade (ambient sounds only) × the sound setting; silent while sound is off.</summary>
+    public void SetVolume()
+    {
+        if (source is null) return;
+        if (!Audio.enabled)
+        {
+            source.Volume = 0f;
+            return;
+        }
+        if (isAmbient && Camera.Main is { } camera)
+        {
+            var d = Vector3.Distance(camera.Transform.Position, Transform.Position);
+            var span = source.MaxDistance - source.MinDistance;
+            distanceVolume = span > 0f ? Mathf.Clamp01(1f - (d - source.MinDistance) / span) : (d <= source.MinDistance ? 1f : 0f);
+        }
+        source.Volume = volume * distanceVolume * Tessaly.Prefs.soundVolume;
+    }
+
+    protected override void Update() => SetVolume();
+
+    protected override void LateUpdate()
+    {
+        if (attachedToTransform is null) return;
+        Transform.Position = attachedToTransform.Position + Vector3.Transform(localOffset, attachedToTransform.Rotation) + offset;
     }
 }

@@ -1,11 +1,18 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Physics;
 
 namespace Roostertail.Game;
 
-/// <summary>The race standings; registered as <see cref="The.racingControl"/>.</summary>
+/// <summary>
+/// The race standings; registered as <see cref="The.racingControl"/>. Creates the opponents ahead of
+/// the player as the track is laid and knows how many are still to come.
+/// </summary>
 public class RacingControl : Component
 {
+    private const float DropHeight = 1000f;
+    private const float DropLength = 3000f;
+
     /// <summary>Bot opponents in a normal race.</summary>
     public int racerCount = 5;
 
@@ -16,28 +23,63 @@ public class RacingControl : Component
     /// <summary>Bots created so far in this race.</summary>
     public int racersSpawned;
 
-    /// <summary>The boss boat of boss races.</summary>
+    /// <summary>The boss boat of boss races, used when the asset registry has none.</summary>
     public Boss? bossTemplate;
 
     protected override void Awake() => The.racingControl = this;
 
-    /// <summary>Puts a bot on the water near <paramref name="point"/>; ignored once every racer exists and in the tutorial.</summary>
-    public BotBoat? GenerateRacer(Vector3 point)
+    protected override void OnDestroy()
+    {
+        if (The.racingControl == this) The.racingControl = null;
+    }
+
+    /// <summary>The player starts behind every opponent; a boss race has none but the boss.</summary>
+    protected override void Start()
+    {
+        var player = The.player;
+        if (The.world?.currentlevel is { type: LevelData.Type.Boss })
+        {
+            racerCount = 0;
+            player?.SetPosition(1);
+        }
+        else
+        {
+            player?.SetPosition(racerCount + 1);
+        }
+        if (!Var.tutorialCompleted) racerCount = 0;
+    }
+
+    /// <summary>Puts a bot on the water at <paramref name="spawnPosition"/>; the last one of the race is the leader.</summary>
+    public BotBoat? GenerateRacer(Vector3 spawnPosition)
     {
         if (!Var.tutorialCompleted || racersSpawned >= racerCount) return null;
+        // Counted even without a template, so a scene without bots still lays its spawn points in order.
         racersSpawned++;
         if (The.resources?.prefabs.bot is not { } template) return null;
-        var bot = GameObject.Instantiate(template, point with { Y = BoatTemplates.CapsuleRadius }, Quaternion.Identity, racerParent);
-        if (The.gameLogic is { gameState: GameState.Gameplay }) bot.StartMoving();
+        var bot = GameObject.Instantiate(template, OnWater(spawnPosition), Quaternion.Identity, racerParent);
+        if (racersSpawned == racerCount) bot.isLeader = true;
         return bot;
     }
 
-    /// <summary>Puts the boss boat on the water just ahead of the start.</summary>
+    /// <summary>Puts the boss on the water its head start ahead of the camera, beside the player.</summary>
     public Boss? GenerateBoss()
     {
-        if (bossTemplate is null) return null;
-        var boss = GameObject.Instantiate(bossTemplate, new Vector3(Var.trackWidth * 0.25f, BoatTemplates.CapsuleRadius, 10f), Quaternion.Identity, racerParent);
+        var template = The.resources?.prefabs.boss ?? bossTemplate;
+        if (template is null) return null;
+        var playerPosition = The.player?.Transform.Position ?? Vector3.Zero;
+        var spawn = new Vector3(playerPosition.X - 2.5f, playerPosition.Y, World.CameraPosition.Z + Var.GetBossDistance() - 10f);
+        var boss = GameObject.Instantiate(template, OnWater(spawn), Quaternion.Identity, racerParent);
+        boss.data = Var.currentBoss;
         The.boss = boss;
         return boss;
+    }
+
+    /// <summary>One unit above the water below <paramref name="point"/>; a point without water keeps its height.</summary>
+    private static Vector3 OnWater(Vector3 point)
+    {
+        var waterLayer = The.gameLogic?.waterLayer ?? Layers.AllMask;
+        return Physics.Raycast(point + new Vector3(0f, DropHeight, 0f), -Vector3.UnitY, out var hit, DropLength, waterLayer)
+            ? point with { Y = hit.Point.Y + 1f }
+            : point;
     }
 }

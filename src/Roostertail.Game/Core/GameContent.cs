@@ -7,8 +7,6 @@ namespace Roostertail.Game;
 public static class GameContent
 {
     private static PlayerControl? _player;
-    private static BotBoat? _bot;
-    private static ShipSkin[]? _skins;
     private static FrontWaveEffect? _bowWave;
 
     /// <summary>
@@ -18,8 +16,8 @@ public static class GameContent
     public static float[] PlaceBonuses { get; } = [150f, 100f, 75f, 50f, 35f, 25f];
 
     public static PlayerControl PlayerTemplate => _player ??= BoatTemplates.CreatePlayerTemplate();
-    public static BotBoat BotTemplate => _bot ??= BoatTemplates.CreateBotTemplate();
-    public static ShipSkin[] ShipSkins => _skins ??= [Jetski4.CreateTemplate()];
+    public static BotBoat BotTemplate => BotDressing.Template;
+    public static ShipSkin[] ShipSkins => SkinCatalogue.Skins;
 
     public static void FillResources(ResourceManager resources)
     {
@@ -27,5 +25,8 @@ public static class GameContent
         resources.prefabs.bot = BotTemplate;
         resources.effects.frontWave = _bowWave ??= BowWave.CreateTemplate();
         WorldContent.FillResources(resources);
+        ResourceContent.Fill(resources);
+        ObstacleTemplates.FillResources(resources);
+        RewardMarkers.FillResources(resources);
     }
 }

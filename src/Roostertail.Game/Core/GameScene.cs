@@ -21,6 +21,7 @@ public static class GameScene
 
         var resources = new GameObject("ResourceManager").AddComponent<ResourceManager>();
         GameContent.FillResources(resources);
+        new GameObject("ObjectPooling").AddComponent<ObjectPooling>();
 
         var racing = new GameObject("RacingControl").AddComponent<RacingControl>();
         racing.racerParent = new GameObject("Racers").Transform;

@@ -7,7 +7,6 @@ namespace Roostertail.Game;
 public partial class GuiControl
 {
     public const string GameSceneName = "Game";
-    private const int HeadStartCameraParticles = 2;
 
     private static bool _tweensPrepared;
 
@@ -49,18 +48,8 @@ public partial class GuiControl
         HeadStart();
     }
 
-    private static void HeadStart()
-    {
-        if (The.player is not { } player) return;
-        var power = player.currentSkin?.GetSpecificPower(BoatPower.Type.HeadStart);
-        if (power is null) return;
-        player.body.Velocity = new Vector3(0f, 0f, power.value);
-        player.PlayBoostParticles(true);
-        Vibration.Impact(ImpactFeedback.Heavy);
-        var clips = The.resources?.sounds.boostStart;
-        if (clips is { Count: > 2 }) Audio.PlayClip(clips[2], 1f, false);
-        The.gameCamera?.BoostParticles(HeadStartCameraParticles);
-    }
+    /// <summary>A head-start skin launches the player's boat once every boat moves.</summary>
+    private static void HeadStart() => PowerEffects.HeadStart(The.player);
 
     /// <summary>Ends the run: a waiting unlocked boat is shown first, otherwise the screen fades out and the scene loads again.</summary>
     public void ResetGame()

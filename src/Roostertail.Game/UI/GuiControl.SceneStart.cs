@@ -28,8 +28,7 @@ public partial class GuiControl
 
         if (Var.tutorialCompleted)
         {
-            var chance = The.player?.currentSkin?.GetSpecificPower(BoatPower.Type.MoreLuckyFind) is not null ? Var.mysteryBoxPowerChance : Var.mysteryBoxChance;
-            Var.mysteryBoxRun = Rand.Value * 100f <= chance;
+            PowerEffects.DrawMysteryBoxRun(The.player?.currentSkin);
         }
         Var.mysteryBoxSpawned = false;
         if (IsBossRace)

@@ -8,9 +8,11 @@ public class FrontWaveEffect : GameEffect
     public ParticleSystem? leftParticles;
     public ParticleSystem? rightParticles;
     public ParticleSystem? middleParticles;
-    public float lifetime = 1f;
 
     private readonly List<ParticleSystem> _systems = new(3);
+
+    /// <summary>The wave rides with its boat for the whole run.</summary>
+    public FrontWaveEffect() => destroy = DestroyType.Manually;
 
     // Splashes take the level's colours; the boat turns the emission up with its speed.
     protected override void Start()

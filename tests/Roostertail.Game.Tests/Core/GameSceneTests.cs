@@ -13,6 +13,9 @@ public sealed class GameSceneTests : IDisposable
     {
         // A player past the tutorial: the scene opens on the main menu.
         Var.tutorialCompleted = true;
+        // Earlier runs in this process may have left a popup waiting; with trial boats in the catalogue it would open first.
+        Var.needsSpecialBoatPopup = false;
+        Var.needsRateUsPopup = false;
         Var.SaveData();
         new RoostertailGame().Boot();
         SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);

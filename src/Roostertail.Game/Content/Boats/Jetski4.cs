@@ -28,12 +28,25 @@ public static class Jetski4
     {
         var root = GameObject.CreateTemplate(SkinName);
         var skin = root.AddComponent<ShipSkin>();
+        skin.collection = ShipSkin.CollectionType.Jet;
+        skin.shipTitle = "Jet Ski";
+        skin.price = 0;
         skin.yOffset = 0.04f;
         skin.bobFactor = 1f;
+        skin.uiScale = 1.1f;
+        skin.uiOffset = new Vector3(0f, -0.2f, 0f);
 
+        var material = new Material(ShaderKind.World, SkinName);
         var model = new GameObject("HighDetail", root.Transform);
         model.AddComponent<MeshFilter>().SharedMesh = BuildMesh();
-        model.AddComponent<MeshRenderer>().SharedMaterial = new Material(ShaderKind.World, "Jetski4");
+        model.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var far = new GameObject("LowDetail", root.Transform);
+        far.AddComponent<MeshFilter>().SharedMesh = BuildLowMesh();
+        far.AddComponent<MeshRenderer>().SharedMaterial = material;
+        far.SetActive(false);
+        skin.highDetailGraphics = model.Transform;
+        skin.lowDetailGraphics = far.Transform;
+        skin.graphicsCenter = Marker(root, "GraphicsCenter", new Vector3(0f, 0.3f, 0f));
 
         skin.front = Marker(root, "Front", new Vector3(0f, -0.3f, 1.15f));
         skin.back = Marker(root, "Back", new Vector3(0f, -0.3f, -1.1f));
@@ -63,6 +76,21 @@ public static class Jetski4
         var collider = box.AddComponent<BoxCollider>();
         collider.Center = center;
         collider.Size = size;
+    }
+
+    /// <summary>The far model: hull, seat and a plain rider, a few dozen faces.</summary>
+    public static Mesh BuildLowMesh()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, -0.2f, -0.2f), new Vector3(0.95f, 0.5f, 1.8f), HullRed);
+        b.WithTransform(MeshBuilder.Pose(new Vector3(0f, -0.2f, 0.95f), Rotation.Euler(0f, 180f, 0f)))
+            .Wedge(Vector3.Zero, new Vector3(0.95f, 0.5f, 0.7f), HullRed)
+            .ResetTransform();
+        b.Box(new Vector3(0f, 0.18f, -0.45f), new Vector3(0.46f, 0.22f, 0.95f), SeatNavy);
+        b.Box(new Vector3(0f, 0.2f, 0.42f), new Vector3(0.55f, 0.3f, 0.4f), HullRed);
+        b.Box(new Vector3(0f, 0.72f, -0.32f), new Vector3(0.42f, 0.6f, 0.34f), JacketBlue);
+        b.Sphere(new Vector3(0f, 1.15f, -0.2f), 0.17f, 6, 4, StripeYellow);
+        return b.Build(SkinName + "Low");
     }
 
     /// <summary>The model in the boat's frame: hull bottom at the capsule's underside (y −0.45), bow along +Z.</summary>

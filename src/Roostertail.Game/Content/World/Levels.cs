@@ -49,7 +49,7 @@ public static class Levels
         return new LevelSet(normalLevels, highWallLevels, bonus);
     }
 
-    private static LevelData Level(LevelTheme theme, int length, TrackPiece[] pieces, TrackPiece environment, TrackPiece? highWalls) => new()
+    private static LevelData Level(LevelTheme theme, int length, TrackPiece[] pieces, TrackPiece environment, TrackPiece? highWalls) => RacerLineup.Apply(ObstacleStyles.Apply(new()
     {
         name = theme.Name,
         type = LevelData.Type.Normal,
@@ -72,5 +72,5 @@ public static class Levels
         ParticleColor2 = theme.Foam,
         dock = Props.Dock,
         clouds = [Clouds.Prefab],
-    };
+    }));
 }

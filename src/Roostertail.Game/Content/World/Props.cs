@@ -96,17 +96,11 @@ public static class Props
         return ramp;
     }
 
-    /// <summary>A floating obstacle: boats bump into it and the player crashes on a hard hit.</summary>
+    /// <summary>A floating obstacle: boats bump into it and the player crashes on a hard hit. The mesh names its kind.</summary>
     public static Obstacle PlaceObstacle(GameObject parent, string name, Mesh mesh, Vector3 localPosition, float radius, float height)
     {
-        var go = PieceKit.Static(parent, name, mesh, localPosition);
-        go.Tag = "Obstacle";
-        go.Layer = WorldLayers.Ground;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = radius;
-        capsule.Height = MathF.Max(height, radius * 2f);
-        capsule.Center = new Vector3(0f, height / 2f, 0f);
-        return go.AddComponent<Obstacle>();
+        var type = mesh == BuoyMesh ? Obstacle.Type.BigBouy : mesh == PoleMesh ? Obstacle.Type.Pole : Obstacle.Type.Barrel;
+        return ObstacleTemplates.Build(parent, name, type, localPosition);
     }
 
     private static WaterDock CreateDock()

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Roostertail.Game.Tests.Bots;
+
+/// <summary>Single bots on a plain course: somersaults, the stall push, cheap mode and detail levels.</summary>
+public class BotManoeuvreTests
+{
+    [Fact]
+    public void A_bot_taking_off_a_wave_fast_somersaults_backward_and_comes_round_facing_forward()
+    {
+        using var c = new BotCourse(waveZ: 140f);
+        var bot = c.AddBot(new Vector3(0f, 1f, 0f), leader: true);
+        bot.flipChance = 1f;
+        bot.StartMoving();
+        var halfWay = false;
+        var wasFlipping = false;
+        var completed = false;
+        var done = c.StepUntil(() =>
+        {
+            if (bot.completingFlip) halfWay = true;
+            if (wasFlipping && !bot.flipping && halfWay) completed = true;
+            wasFlipping = bot.flipping;
+            return completed || bot.Transform.Position.Z > 260f;
+        }, 30f);
+        Assert.True(done, $"z {bot.Transform.Position.Z} y {bot.body.Position.Y} v {bot.body.Velocity} inAir {bot.inAir} crashed {bot.crashed} speed {bot.speed} fast {bot.fastSpeed} kin {bot.body.IsKinematic} cheap {bot.cheapMode}");
+        Assert.True(halfWay, "never faced backward");
+        Assert.True(completed, $"somersault did not finish: flipping {bot.flipping}");
+        Assert.True(bot.Transform.Forward.Z > 0.8f);
+    }
+
+    [Fact]
+    public void A_bot_that_falls_ten_units_behind_the_camera_goes_cheap_and_comes_back_when_the_camera_falls_behind()
+    {
+        using var c = new BotCourse();
+        var bot = c.AddBot(new Vector3(2f, 1f, 50f));
+        c.StepSeconds(1f);
+        Assert.False(bot.cheapMode);
+        var z = bot.Transform.Position.Z;
+        c.Camera.Transform.Position = new Vector3(0f, 5f, z + 10.5f);
+        c.Host.Step(2);
+        Assert.True(bot.cheapMode);
+        Assert.False(bot.contents!.GameObject.ActiveSelf);
+        c.Camera.Transform.Position = new Vector3(0f, 5f, bot.Transform.Position.Z - 20f);
+        c.Host.Step(2);
+        Assert.False(bot.cheapMode);
+        Assert.True(bot.contents.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Far_ahead_bots_show_the_low_detail_model_and_the_place_label_fades_with_distance()
+    {
+        using var c = new BotCourse();
+        var bot = c.AddBot(new Vector3(0f, 1f, 100f));
+        c.Host.Step(2);
+        Assert.Equal(DetailMode.Low, bot.currentSkin!.detailMode);
+        Assert.Equal(0f, bot.positionText!.color.A, 3);
+        // The only boat of the course leads; the outlines copy the label's text.
+        Assert.Equal("1", bot.positionText.text);
+        Assert.Equal("1", bot.positionTextOutline!.text);
+        c.Camera.Transform.Position = bot.positionText.Transform.Position - new Vector3(0f, 0f, 30f);
+        c.Host.Step(2);
+        Assert.Equal(DetailMode.High, bot.currentSkin.detailMode);
+        Assert.Equal(1f, bot.positionText.color.A, 3);
+        // Scale = d² / 7500 + 0.35 at d ≈ 30, and the label turns to face the camera.
+        Assert.InRange(bot.positionText.Transform.LocalScale.X, 0.45f, 0.5f + 1e-3f);
+        Assert.True(Vector3.Dot(bot.positionText.Transform.Forward, c.Camera.Transform.Forward) > 0.999f);
+    }
+
+    [Fact]
+    public void A_stalled_bot_gets_the_strong_push_once_the_start_flag_is_set()
+    {
+        using var c = new BotCourse();
+        var bot = c.AddBot(new Vector3(0f, 1f, 0f));
+        c.StepSeconds(0.5f);
+        bot.body.Velocity = Vector3.Zero;
+        c.Host.Step(1);
+        Assert.NotEqual(BotBoat.StallPush, bot.perfectBoost);
+        c.StepSeconds(3f);
+        Assert.True(BotBoat.started);
+        bot.body.Velocity = Vector3.Zero;
+        c.Host.Step(1);
+        Assert.Equal(BotBoat.StallPush, bot.perfectBoost);
+        c.StepSeconds(1f);
+        Assert.Equal(0f, bot.perfectBoost);
+        Assert.True(bot.body.Velocity.Length() > BotBoat.StallSpeed);
+    }
+
+    [Fact]
+    public void A_bot_tipped_over_on_the_water_sinks_and_hides_its_place_label()
+    {
+        using var c = new BotCourse();
+        var bot = c.AddBot(new Vector3(0f, 1f, 0f));
+        c.StepSeconds(1f);
+        bot.body.Rotation = Engine.Rotation.Euler(0f, 0f, 150f);
+        c.StepUntil(() => bot.crashed, 1f);
+        Assert.Equal(Pawn.CrashType.Sinking, bot.crashType);
+        Assert.False(bot.positionText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bot_heading_wide_steers_back_toward_the_middle_and_weaves_through_half_second_tweens()
+    {
+        using var c = new BotCourse();
+        var bot = c.AddBot(new Vector3(Var.trackWidth * 0.4f, 1f, 0f));
+        c.StepSeconds(0.2f);
+        Assert.False(bot.canChangeDir);
+        Assert.True(bot.direction < 0f, $"direction {bot.direction}");
+        c.StepSeconds(0.5f);
+        Assert.True(bot.canChangeDir || MathF.Abs(bot.Transform.Position.X) > Var.trackWidth * 0.25f);
+        c.StepSeconds(4f);
+        Assert.True(bot.Transform.Position.X < Var.trackWidth * 0.4f);
+    }
+}

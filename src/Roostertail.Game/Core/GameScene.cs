@@ -29,9 +29,7 @@ public static class GameScene
         var camera = CameraRig.CreateCamera();
         if (camera.GetComponent<Engine.Rendering.Camera>() is { } view) CameraRig.CreateEnvironment(view);
 
-        var tutorial = new GameObject("Tutorial").AddComponent<Tutorial>();
-        TutorialPieces.FillTutorial(tutorial);
-
+        // The tutorial with its pieces and overlay comes with the UI root.
         WorldContent.CreateWorld();
 
         // The boat waits wholly on the first piece's water: resting across the seam between two

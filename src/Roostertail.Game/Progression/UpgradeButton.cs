@@ -230,5 +230,6 @@ public class UpgradeButton : Component
         effect.Transform.Position = levelText.Transform.Position;
         effect.Transform.SetParent(Transform, true);
         effect.SetActive(true);
+        GameObject.Destroy(effect, 0.8f);
     }
 }

@@ -141,7 +141,7 @@ public class MainMenu : MenuScreen
         ui?.ClickFeedback();
         ui?.TempDisableInteractivity(0.25f);
         Close(true);
-        The.optionsMenu?.Open(true, true);
+        (ui?.optionsMenu ?? The.optionsMenu)?.Open(true, true);
     }
 
     public void LeaderboardButton()

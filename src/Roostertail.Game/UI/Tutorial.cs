@@ -116,7 +116,7 @@ public class Tutorial : Component
                 HideLine();
             }
         }
-        else if (turningTutorialEnabled)
+        else
         {
             HideLine();
         }
@@ -134,7 +134,7 @@ public class Tutorial : Component
             ShowLine(dir);
             lineTutorialHideTimer = 0.5f;
         }
-        else if (turningTutorialEnabled)
+        else
         {
             HideLine();
         }

@@ -1,4 +1,3 @@
-using Localization;
 using Roostertail.Engine;
 using Roostertail.Game;
 
@@ -21,12 +20,9 @@ internal static class MenuScreenScenes
 
     private static void Build(Shot shot)
     {
-        LocalizationManager.AddToScene();
+        // Its creation step runs after the save was read and before any first enable.
         GameScene.Build();
         new GameObject("Director").AddComponent<Director>().shot = shot;
-        new GameObject("Challenges").AddComponent<Challenges>();
-        new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
-        UiRoot.Build();
     }
 
     private enum Shot { Main, GameOver, Crash, Tutorial }

@@ -36,7 +36,7 @@ internal static class MainMenuLayout
         var hand = UiFactory.Image(main, "TutorialBar", SpriteLibrary.Get("hand"), new Vector2(150f, 150f));
         hand.PreserveAspect = true;
         hand.RaycastTarget = false;
-        hand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(250f, 380f), new Vector2(0.5f, 0.5f));
+        hand.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2(410f, 400f), new Vector2(0.5f, 0.5f));
         UiAnimations.AddTo(hand.GameObject, MenuAnimations.Hand);
         hand.GameObject.SetActive(false);
         main.tutorialBar = hand.GameObject;
@@ -57,6 +57,8 @@ internal static class MainMenuLayout
             UpgradeCard(row, UpgradeType.Earnings, "upgradeEarnings", "coinIcon"),
             UpgradeCard(row, UpgradeType.OfflineEarnings, "upgradeOfflineEarnings", "gasCan"),
         ];
+        var effect = BuildUpgradeEffect(main);
+        foreach (var button in main.upgradeButtons) button.upgradeEffect = effect;
     }
 
     private static UpgradeButton UpgradeCard(RectTransform row, UpgradeType type, string titleKey, string icon)
@@ -114,6 +116,18 @@ internal static class MainMenuLayout
             if (graphic.GameObject != button.GameObject) graphic.RaycastTarget = false;
         }
         return upgrade;
+    }
+
+    /// <summary>A star that pops over the level text of a bought upgrade; kept inactive as the template.</summary>
+    private static GameObject BuildUpgradeEffect(MainMenu main)
+    {
+        var star = UiFactory.Image(main, "UpgradeEffect", SpriteLibrary.Get("star"), new Vector2(150f, 150f));
+        star.PreserveAspect = true;
+        star.RaycastTarget = false;
+        star.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+        UiAnimations.AddTo(star.GameObject, UiAnimations.Disappear);
+        star.GameObject.SetActive(false);
+        return star.GameObject;
     }
 
     private static Button SideIcon(MainMenu main, string name, string icon, string labelKey, string colour, bool left, int row, Action<MainMenu> onClick)

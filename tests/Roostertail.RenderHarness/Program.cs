@@ -41,7 +41,7 @@ namespace Roostertail.RenderHarness
 
             using var host = new RaylibHost(
                 new HostOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-render-harness"), LogToFile = false },
-                new WindowOptions { Width = width, Height = height, ScreenshotPath = shot, ScreenshotAfterSeconds = after });
+                new WindowOptions { Width = width, Height = height, ScreenshotPath = shot, ScreenshotAfterSeconds = after, FixedFrameTime = 1f / 60f });
             HarnessModules.AddTo(host);
             return host.Run(new SceneGame(scene, build));
         }

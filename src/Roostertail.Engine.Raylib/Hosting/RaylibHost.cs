@@ -81,7 +81,7 @@ public sealed class RaylibHost : GameHost
             }
             // raylib counts everything since the window opened (modules, scene build) into the first
             // measured frames; start-up is not play time, so those frames count as one ordinary frame.
-            var delta = RL.GetFrameTime();
+            var delta = _window.FixedFrameTime ?? RL.GetFrameTime();
             if (measured < 2)
             {
                 measured++;

@@ -10,4 +10,10 @@ public sealed record WindowOptions
     /// <summary>Write a PNG of the window to this path after <see cref="ScreenshotAfterSeconds"/>, then quit.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = 1f;
+
+    /// <summary>
+    /// Step every frame by this many seconds, however long it really took, so a picture taken after
+    /// a given time shows the same moment on a fast or a slow machine (render tests).
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
 }

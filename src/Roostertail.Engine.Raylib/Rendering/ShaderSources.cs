@@ -194,8 +194,8 @@ internal static class ShaderSources
             // Grazing angles mirror the pale horizon; looking down shows the deeper colour.
             float fresnel = pow(1.0 - clamp(dot(n, view), 0.0, 1.0), 4.0);
             color = mix(color, _FogColor.rgb, fresnel * 0.5);
-            float spec = pow(max(dot(reflect(-l, n), view), 0.0), 80.0);
-            color += _SunlightColor.rgb * spec * 0.5;
+            float specular = pow(max(dot(reflect(-l, n), view), 0.0), 80.0);
+            color += _SunlightColor.rgb * specular * 0.5;
 
             // Foam flecks on the ripple peaks and on the crest of raised waves.
             float fleck = smoothstep(1.05, 1.2, w);

@@ -89,6 +89,14 @@ public abstract class Collider : Component
     protected internal override void OnDestroy() => PhysicsWorld.Current?.Forget(this);
 
     /// <summary>Shape changed (size, centre, axis): rebuild it in place of the old one.</summary>
+    /// <summary>Stores a shape setting and rebuilds the shape when it really changed.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        ShapeChanged();
+    }
+
     protected void ShapeChanged()
     {
         if (LiveSlot is not { } slot) return;

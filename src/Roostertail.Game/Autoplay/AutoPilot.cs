@@ -22,6 +22,8 @@ public sealed class AutoPilot : IEngineSystem
     private float _screenTime;
     private GameState _lastState = GameState.MainMenu;
     private int _runs;
+    private bool _backHeld;
+    private int _unstickTries;
 
     /// <summary>Stops taking input after this many runs (unbounded when null).</summary>
     public int? RunLimit { get; set; }
@@ -48,6 +50,12 @@ public sealed class AutoPilot : IEngineSystem
         if (logic is null || player is null) return;
 
         _tally.Frame(player);
+        if (_backHeld)
+        {
+            _backHeld = false;
+            _hands.SetKey(Key.Escape, false);
+            return;
+        }
         if (_tap.Busy)
         {
             _tap.Step(_hands);
@@ -66,7 +74,7 @@ public sealed class AutoPilot : IEngineSystem
                 if (_screenTime <= 0.5f) break;
                 // The tutorial run has no menu: a press anywhere starts it.
                 if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
-                else _tap.Begin(_hands, ui?.playButton);
+                else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
                 break;
             case GameState.Gameplay:
                 _driver.Drive(_hands, player);
@@ -109,18 +117,38 @@ public sealed class AutoPilot : IEngineSystem
             && _tap.Begin(_hands, points.GameObject)) return;
         if (_screenTime < StuckSeconds) return;
         _screenTime = StuckSeconds - 1f;
-        foreach (var target in ContinueButtons(ui))
+        if (_tap.Begin(_hands, ui?.gameOverScreen?.pointsButton?.GameObject)) return;
+        Unstick();
+    }
+
+    /// <summary>A popup stands in the way (a rating request, a new boat): its own button closes it.</summary>
+    private void Unstick()
+    {
+        // Every other try is the back key, which every popup answers.
+        if (++_unstickTries % 2 == 0)
         {
-            if (_tap.Begin(_hands, target)) return;
+            _hands.SetKey(Key.Escape, true);
+            _backHeld = true;
+            return;
+        }
+        var screen = MenuScreen.activeScreen ?? MenuScreen.currentMenu;
+        if (screen is null) return;
+        foreach (var name in ContinueNames)
+        {
+            if (_tap.Begin(_hands, FindActive(screen.Transform, name))) return;
         }
     }
 
-    /// <summary>Buttons that move a run's end along, by the names the layouts give them.</summary>
-    private static IEnumerable<GameObject?> ContinueButtons(GuiControl? ui)
+    private static GameObject? FindActive(Transform root, string name)
     {
-        yield return ui?.gameOverScreen?.pointsButton?.GameObject;
-        foreach (var name in ContinueNames) yield return GameObject.Find(name);
+        foreach (var child in root.Children)
+        {
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (FindActive(child, name) is { } found) return found;
+        }
+        return null;
     }
 
-    private static readonly string[] ContinueNames = ["OkButton", "ContinueButton", "CollectButton", "BackButton"];
+    private static readonly string[] ContinueNames = ["OkButton", "CollectButton", "CancelButton", "BackButton"];
 }

@@ -33,4 +33,6 @@ public sealed class PilotHands
     public void Move(Vector2 position) => _state.PointerPosition = position;
 
     public void Release() => _state.PointerHeld = false;
+
+    public void SetKey(Key key, bool held) => _state.Keys[(int)key] = held;
 }

@@ -12,6 +12,7 @@ internal static class CommandLine
         Options:
           --headless            run without a window or sound, as fast as possible
           --frames N            run N frames, then exit
+          --autoplay N          let the pilot play N whole runs, print one JSON line each, then exit
           --seed S              fix every random draw (whole number)
           --data-dir DIR        keep saves, preferences and the log in DIR
           --screenshot FILE     (window) write a PNG of the window, then exit
@@ -49,6 +50,9 @@ internal static class CommandLine
                     case "--frames":
                         options = options with { Frames = PositiveInt(arg, Value()) };
                         break;
+                    case "--autoplay":
+                        options = options with { Autoplay = PositiveInt(arg, Value()) };
+                        break;
                     case "--seed":
                         options = options with { Seed = Int(arg, Value()) };
                         break;
@@ -74,6 +78,7 @@ internal static class CommandLine
         }
 
         if (command.Count > 0 && !IsKnownCommand(command)) return (null, $"Unknown command: {string.Join(' ', command)}");
+        if (options.Autoplay is not null && command.Count > 0) return (null, "--autoplay plays the game; it cannot be used with a command.");
         if (options.ScreenshotPath is not null && options.Headless) return (null, "--screenshot needs the window; it cannot be used with --headless.");
         return (options with { Command = command }, null);
     }

@@ -6,6 +6,9 @@ internal sealed record LaunchOptions
     public bool Help { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>Runs the pilot plays before the game exits; null to play by hand.</summary>
+    public int? Autoplay { get; init; }
     public int? Seed { get; init; }
     public string? DataDirectory { get; init; }
     public string? ScreenshotPath { get; init; }

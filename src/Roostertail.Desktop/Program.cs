@@ -30,7 +30,7 @@ namespace Roostertail.Desktop
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
                 var hostOptions = new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, MaxFrames = options.Frames };
-                var game = new RoostertailGame();
+                IGame game = options.Autoplay is { } runs ? new AutoplaySession(runs, Console.Out) : new RoostertailGame { Attract = !options.Headless };
                 if (options.Headless)
                 {
                     using var headless = new HeadlessHost(hostOptions with { LogToFile = true });

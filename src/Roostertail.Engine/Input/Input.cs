@@ -86,6 +86,9 @@ public static class Input
 
     public static void SetSource(IInputSource? source) => _source = source;
 
+    /// <summary>The device input, read directly by a pilot that hands control back when the player touches anything.</summary>
+    public static IInputSource? Source => _source;
+
     internal static void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);

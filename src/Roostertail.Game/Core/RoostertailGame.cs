@@ -7,7 +7,14 @@ public sealed class RoostertailGame : IGame
 {
     public const string GameSceneName = "Game";
 
+    /// <summary>Plays a demo race after a while idle on the main menu (the windowed game).</summary>
+    public bool Attract { get; init; }
+
     public string FirstScene => GameSceneName;
 
-    public void Boot() => SceneManager.Register(GameSceneName, GameScene.Build);
+    public void Boot()
+    {
+        SceneManager.Register(GameSceneName, GameScene.Build);
+        if (Attract) EngineSystems.Add(new AttractMode());
+    }
 }

@@ -14,6 +14,10 @@ public sealed class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("play now")]
     [InlineData("--headless --screenshot a.png")]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay 0")]
+    [InlineData("--autoplay two")]
+    [InlineData("--autoplay 2 save dump")]
     public void MalformedLinesAreRejectedWithAMessage(string line)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
@@ -25,7 +29,7 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryFlagIsRead()
     {
-        var (options, error) = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-7", "--data-dir", "/tmp/x"]);
+        var (options, error) = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-7", "--data-dir", "/tmp/x", "--autoplay", "5"]);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -33,5 +37,6 @@ public sealed class CommandLineTests
         Assert.Equal(600, options.Frames);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("/tmp/x", options.DataDirectory);
+        Assert.Equal(5, options.Autoplay);
     }
 }

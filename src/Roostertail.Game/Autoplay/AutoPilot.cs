@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>
+/// Plays whole runs by itself: presses play on the main menu, races, collects on the game-over
+/// screen and lets the scene reload. It reads the scene to decide and acts only through
+/// <see cref="PilotHands"/>. Each finished run (ended by the reload) is reported once.
+/// </summary>
+public sealed class AutoPilot : IEngineSystem
+{
+    /// <summary>Waiting this long on one screen without progress, the pilot tries the back key's way out.</summary>
+    private const float StuckSeconds = 6f;
+
+    private readonly PilotHands _hands = new();
+    private readonly RaceDriver _driver = new();
+    private readonly Stopwatch _wall = new();
+    private UiTap _tap;
+    private RunTally _tally;
+    private bool _inRun;
+    private float _screenTime;
+    private GameState _lastState = GameState.MainMenu;
+    private int _runs;
+    private bool _backHeld;
+    private int _unstickTries;
+
+    /// <summary>Stops taking input after this many runs (unbounded when null).</summary>
+    public int? RunLimit { get; set; }
+
+    /// <summary>Collect the coins at the end (attract demos leave them).</summary>
+    public bool Collects { get; init; } = true;
+
+    public int RunsFinished => _runs;
+
+    public event Action<RunRecord>? RunFinished;
+
+    public int Order => 1000;
+
+    public void Attach() => _hands.Attach();
+
+    public void Detach() => _hands.Detach();
+
+    public void LateFrame()
+    {
+        if (RunLimit is { } limit && _runs >= limit) return;
+        var logic = The.gameLogic;
+        var ui = The.gameUI;
+        var player = The.player;
+        if (logic is null || player is null) return;
+
+        _tally.Frame(player);
+        if (_backHeld)
+        {
+            _backHeld = false;
+            _hands.SetKey(Key.Escape, false);
+            return;
+        }
+        if (_tap.Busy)
+        {
+            _tap.Step(_hands);
+            return;
+        }
+
+        var state = logic.gameState;
+        if (state != _lastState) _screenTime = 0f;
+        _lastState = state;
+        _screenTime += Time.UnscaledDeltaTime;
+
+        switch (state)
+        {
+            case GameState.MainMenu:
+                if (!_inRun) BeginRun();
+                if (_screenTime <= 0.5f) break;
+                // The tutorial run has no menu: a press anywhere starts it.
+                if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
+                else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
+                break;
+            case GameState.Gameplay:
+                _driver.Drive(_hands, player);
+                break;
+            case GameState.GameOver:
+                _hands.Release();
+                _tally.Ended(logic, player);
+                if (_screenTime > 1.5f) LeaveGameOver(ui);
+                break;
+            case GameState.GameOverCoinsCollected:
+                _hands.Release();
+                _tally.Ended(logic, player);
+                if (_screenTime > 1.5f) LeaveGameOver(ui);
+                break;
+        }
+    }
+
+    public void SceneUnloading()
+    {
+        if (!_inRun || _tally.Result == GameOverType.None) return;
+        _inRun = false;
+        _runs++;
+        _wall.Stop();
+        RunFinished?.Invoke(_tally.ToRecord(_runs, _wall.ElapsedMilliseconds));
+    }
+
+    public void Shutdown() => Detach();
+
+    private void BeginRun()
+    {
+        _inRun = true;
+        _tally = RunTally.Begin();
+        _wall.Restart();
+    }
+
+    /// <summary>The game-over screen's collect first; popups in the way are dismissed by their own buttons.</summary>
+    private void LeaveGameOver(GuiControl? ui)
+    {
+        if (Collects && ui?.gameOverScreen is { open: true } over && over.pointsButton is { Interactable: true } points
+            && _tap.Begin(_hands, points.GameObject)) return;
+        if (_screenTime < StuckSeconds) return;
+        _screenTime = StuckSeconds - 1f;
+        if (_tap.Begin(_hands, ui?.gameOverScreen?.pointsButton?.GameObject)) return;
+        Unstick();
+    }
+
+    /// <summary>A popup stands in the way (a rating request, a new boat): its own button closes it.</summary>
+    private void Unstick()
+    {
+        // Every other try is the back key, which every popup answers.
+        if (++_unstickTries % 2 == 0)
+        {
+            _hands.SetKey(Key.Escape, true);
+            _backHeld = true;
+            return;
+        }
+        var screen = MenuScreen.activeScreen ?? MenuScreen.currentMenu;
+        if (screen is null) return;
+        foreach (var name in ContinueNames)
+        {
+            if (_tap.Begin(_hands, FindActive(screen.Transform, name))) return;
+        }
+    }
+
+    private static GameObject? FindActive(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (FindActive(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static readonly string[] ContinueNames = ["OkButton", "CollectButton", "CancelButton", "BackButton"];
+}

@@ -1,0 +1,49 @@
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
+
+/// <summary>What one run did, counted from the scene as the pilot watches it.</summary>
+internal struct RunTally
+{
+    private int _level;
+    private double _startTime;
+    private long _startFrame;
+    private int _startErrors;
+    private int _lastPerfect;
+    private int _perfect;
+    private int _flips;
+    private int _place;
+    private long _coins;
+
+    public GameOverType Result { get; private set; }
+
+    public static RunTally Begin() => new()
+    {
+        _level = Var.startingLevel,
+        _startTime = Time.UnscaledTime,
+        _startFrame = Time.FrameCount,
+        _startErrors = Log.ErrorCount,
+    };
+
+    public void Frame(PlayerControl player)
+    {
+        if (player.perfectCount > _lastPerfect) _perfect += player.perfectCount - _lastPerfect;
+        _lastPerfect = player.perfectCount;
+        _flips = Math.Max(_flips, player.totalFlipCount);
+    }
+
+    /// <summary>Reads the result; the coins count once the game-over screen has credited them.</summary>
+    public void Ended(GameLogic logic, PlayerControl player)
+    {
+        if (Result == GameOverType.None)
+        {
+            Result = logic.gameOverType;
+            _place = player.racePosition;
+        }
+        if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.scoreGained);
+    }
+
+    public readonly RunRecord ToRecord(int run, long wallMs) => new(
+        run, _level, Result, _place, _coins, _flips, _perfect,
+        Time.UnscaledTime - _startTime, Time.FrameCount - _startFrame, wallMs, Log.ErrorCount - _startErrors);
+}

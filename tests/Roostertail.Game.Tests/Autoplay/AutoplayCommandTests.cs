@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Roostertail.Game.Tests.Autoplay;
+
+/// <summary>
+/// Whole autoplay sessions as the command line runs them, each in its own process so nothing of
+/// one session's game-wide state leaks into the next.
+/// </summary>
+public sealed class AutoplayCommandTests : IDisposable
+{
+    private static readonly string[] Fields =
+        ["run", "level", "result", "place", "coins", "flips", "perfectLandings", "simulatedSeconds", "frames", "wallMs", "errors"];
+
+    private readonly List<string> _folders = [];
+
+    [Fact]
+    public void ASeededSessionOnAFreshFolderPrintsOneLinePerRunAndRepeatsExactly()
+    {
+        var first = Run("--headless", "--autoplay", "2", "--seed", "1", "--data-dir", NewFolder());
+        var second = Run("--headless", "--autoplay", "2", "--seed", "1", "--data-dir", NewFolder());
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Equal(2, first.Lines.Length);
+        var runs = first.Lines.Select(l => JsonDocument.Parse(l)).ToArray();
+        for (var i = 0; i < runs.Length; i++)
+        {
+            var run = runs[i].RootElement;
+            Assert.Equal(Fields, run.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(i + 1, run.GetProperty("run").GetInt32());
+            Assert.Contains(run.GetProperty("result").GetString(), new[] { "WinRace", "LoseRace", "Crash" });
+            Assert.Equal(0, run.GetProperty("errors").GetInt32());
+            Assert.True(run.GetProperty("frames").GetInt64() > 0);
+            Assert.True(run.GetProperty("simulatedSeconds").GetDouble() > 1.0);
+        }
+        // The first run on a fresh folder is the tutorial; the pilot finishes it.
+        Assert.NotEqual("Crash", runs[0].RootElement.GetProperty("result").GetString());
+
+        Assert.Equal(first.Lines.Select(WithoutWallTime), second.Lines.Select(WithoutWallTime));
+    }
+
+    [Fact]
+    public void TheSessionFinishesAtLeastHalfItsRacesWithoutAnErrorAndCreditsCoins()
+    {
+        var session = Run("--headless", "--autoplay", "4", "--seed", "7", "--data-dir", NewFolder());
+
+        Assert.Equal(0, session.ExitCode);
+        Assert.Equal(4, session.Lines.Length);
+        var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        Assert.True(runs.Count(r => r.GetProperty("result").GetString() != "Crash") >= 2, string.Join('\n', session.Lines));
+        Assert.Contains(runs, r => r.GetProperty("coins").GetInt64() > 0);
+    }
+
+    private static string WithoutWallTime(string line)
+    {
+        var start = line.IndexOf("\"wallMs\":", StringComparison.Ordinal);
+        var end = line.IndexOf(',', start);
+        return line[..start] + line[end..];
+    }
+
+    private string NewFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("roostertail-autoplay-").FullName;
+        _folders.Add(folder);
+        return folder;
+    }
+
+    private static (int ExitCode, string[] Lines) Run(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Roostertail.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The autoplay session did not end: " + error.Result);
+        }
+        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    public void Dispose()
+    {
+        foreach (var folder in _folders)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

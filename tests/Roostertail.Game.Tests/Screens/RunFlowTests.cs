@@ -187,6 +187,21 @@ public sealed class RunFlowTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheRateUsPopupOpenedAtSceneStartBringsBackTheMainMenu()
+    {
+        Launch(() => Var.needsRateUsPopup = true);
+        _f.StepSeconds(0.5f);
+        var back = MenuScreen.GetByName(GuiControl.RateUsName)!.Transform.FindDeep("BackButton")!.GameObject.GetComponent<Roostertail.Engine.UI.Button>()!;
+
+        _f.Tap(back);
+        _f.StepSeconds(0.5f);
+
+        Assert.False(MenuScreen.IsOpen(GuiControl.RateUsName));
+        Assert.True(_f.Ui.mainScreen!.open);
+        Assert.True(_f.Ui.playButton!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void WithoutAReadyAdvertAPendingBoatPopupFallsBackToTheMainMenu()
     {
         Launch(() => Var.needsSpecialBoatPopup = true);

@@ -41,6 +41,8 @@ namespace Roostertail.Desktop
                 {
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+                    // A screenshot shows the moment asked for however fast this machine draws.
+                    FixedFrameTime = options.ScreenshotPath is null ? null : 1f / 60f,
                 });
                 host.Modules.Add(new RaylibAudio());
                 host.Modules.Add(new SceneRenderer());

@@ -1,0 +1,42 @@
+using Roostertail.Engine;
+using Roostertail.Game;
+
+namespace Roostertail.RenderHarness.Scenes;
+
+/// <summary>The real game scene with the player's boat taking the lead: the crown rises over it.</summary>
+internal static class CrownScene
+{
+    [RenderScene("race-crown")]
+    internal static void Build()
+    {
+        GameScene.Build();
+        new GameObject("Director").AddComponent<Director>();
+    }
+
+    private sealed class Director : Component
+    {
+        protected override void Awake()
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+            Var.startingLevel = 2;
+        }
+
+        protected override void Update()
+        {
+            if (The.gameUI is not { } ui || The.player is not { } player || The.gameLogic is not { } logic) return;
+            if (Time.FrameCount == 5) ui.StartGame();
+            if (Time.FrameCount > 5) player.touching = true;
+            if (Time.FrameCount != 30 || The.racingControl is not { } racing) return;
+            // Clear the field ahead: with no racer left to come, the player leads.
+            foreach (var pawn in logic.pawns.ToArray())
+            {
+                if (pawn == player) continue;
+                logic.pawns.Remove(pawn);
+                GameObject.Destroy(pawn.GameObject);
+            }
+            racing.racerCount = 0;
+            racing.racersSpawned = 0;
+        }
+    }
+}

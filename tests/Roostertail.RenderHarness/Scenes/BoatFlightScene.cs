@@ -18,17 +18,7 @@ internal static class BoatFlightScene
     [RenderScene("boat-flight")]
     internal static void Build()
     {
-        ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0015f);
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, new Color(0.22f, 0.52f, 0.95f));
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundBottomColor, new Color(0.86f, 0.95f, 1f));
-        ShaderGlobals.SetColor(ShaderGlobals.WaterColor, new Color(0.1f, 0.6f, 0.9f));
-        ShaderGlobals.SetColor(ShaderGlobals.FoamColor, new Color(0.8f, 0.97f, 1f));
-        ShaderGlobals.FogColor = new Color(0.86f, 0.95f, 1f);
-        ShaderGlobals.FogStart = 40f;
-        ShaderGlobals.FogEnd = 160f;
-        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        sun.Intensity = 0.8f;
+        SeaLook.Apply(0.0015f);
 
         Var.firstRunInSession = false;
         var logic = new GameObject("GameLogic").AddComponent<GameLogic>();

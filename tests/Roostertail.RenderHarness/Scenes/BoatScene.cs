@@ -8,24 +8,10 @@ namespace Roostertail.RenderHarness.Scenes;
 /// <summary>The default jet ski seen from the chase camera: one on the water, one mid-flip above it.</summary>
 internal static class BoatScene
 {
-    private static readonly Color SkyTop = new(0.22f, 0.52f, 0.95f);
-    private static readonly Color Horizon = new(0.86f, 0.95f, 1f);
-
     [RenderScene("boats")]
     internal static void Build()
     {
-        ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0015f);
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, SkyTop);
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundBottomColor, Horizon);
-        ShaderGlobals.SetColor(ShaderGlobals.WaterColor, new Color(0.1f, 0.6f, 0.9f));
-        ShaderGlobals.SetColor(ShaderGlobals.FoamColor, new Color(0.8f, 0.97f, 1f));
-        ShaderGlobals.FogColor = Horizon;
-        ShaderGlobals.FogStart = 40f;
-        ShaderGlobals.FogEnd = 160f;
-
-        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        sun.Intensity = 0.8f;
+        SeaLook.Apply(0.0015f);
 
         // The race framing: looking down 22 degrees, a little to the left, from 10 units behind.
         var target = new Vector3(0.8f, 2.45f, 0f);

@@ -13,26 +13,15 @@ internal static class RenderingScene
 {
     public const int PreviewLayer = 8;
 
-    public static readonly Color SkyTop = new(0.22f, 0.52f, 0.95f);
-    public static readonly Color Horizon = new(0.86f, 0.95f, 1f);
+    public static readonly Color SkyTop = SeaLook.SkyTop;
+    public static readonly Color Horizon = SeaLook.Horizon;
     public static readonly Color PreviewBackground = new(1f, 0.85f, 0.3f);
     public static readonly Color CardBackground = new(1f, 0.4f, 0.8f);
 
     [RenderScene("rendering")]
     internal static void Build()
     {
-        ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0006f);
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundTopColor, SkyTop);
-        ShaderGlobals.SetColor(ShaderGlobals.BackgroundBottomColor, Horizon);
-        ShaderGlobals.SetColor(ShaderGlobals.WaterColor, new Color(0.1f, 0.6f, 0.9f));
-        ShaderGlobals.SetColor(ShaderGlobals.FoamColor, new Color(0.8f, 0.97f, 1f));
-        ShaderGlobals.FogColor = Horizon;
-        ShaderGlobals.FogStart = 40f;
-        ShaderGlobals.FogEnd = 160f;
-
-        var sun = new GameObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        sun.Intensity = 0.8f;
+        SeaLook.Apply(0.0006f);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 4f, -10f), Rotation.Euler(14f, 0f, 0f));

@@ -18,7 +18,7 @@ internal static class EngineFrames
             new HostOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench"), LogToFile = false },
             new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
         var renderer = new SceneRenderer();
-        var timed = new TimedRenderer(renderer);
+        var timed = new TimedModule(renderer);
         var clock = new FrameClock(warmup, frames, timed);
         host.Modules.Add(timed);
         host.Modules.Add(clock);
@@ -47,28 +47,8 @@ internal static class EngineFrames
         public void Boot() => SceneManager.Register("bench-track", () => built(TestTrack.Build(pieces, wake: false)));
     }
 
-    /// <summary>Times the renderer's own share of each frame (CPU side, GL calls included).</summary>
-    private sealed class TimedRenderer(SceneRenderer inner) : IWindowModule
-    {
-        public readonly List<double> Times = new(4096);
-        public bool Recording;
-
-        public int DrawOrder => inner.DrawOrder;
-
-        public void Open() => inner.Open();
-
-        public void Close() => inner.Close();
-
-        public void Draw()
-        {
-            var start = Stopwatch.GetTimestamp();
-            inner.Draw();
-            if (Recording) Times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
-
     /// <summary>Wall time from one frame's drawing to the next: the whole frame, swap included.</summary>
-    private sealed class FrameClock(int warmup, int frames, TimedRenderer timed) : IWindowModule
+    private sealed class FrameClock(int warmup, int frames, TimedModule timed) : IWindowModule
     {
         public readonly List<double> Times = new(4096);
         private string _phase = "engine";

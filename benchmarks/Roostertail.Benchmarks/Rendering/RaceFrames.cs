@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Roostertail.Engine;
 using Roostertail.Engine.Raylib;
 using Roostertail.Game;
@@ -7,19 +8,27 @@ namespace Roostertail.Benchmarks.Rendering;
 
 /// <summary>
 /// Frame times of a real race in the 540 × 960 window (run under Xvfb): the whole game — scene
-/// renderer, interface and sound — with the pilot at the controls, timed only while the race runs.
-/// Usage: race [--frames N] [--warmup N]
+/// renderer, interface and sound — with the pilot at the controls, timed only while the race runs,
+/// with the window's default settings unless --msaa says otherwise.
+/// Usage: race [--frames N] [--warmup N] [--msaa auto|on|off]
 /// </summary>
 internal static class RaceFrames
 {
     public static int Run(string[] args)
     {
         int frames = 900, warmup = 120;
+        var antialiasing = Antialiasing.Auto;
         for (var i = 1; i + 1 < args.Length; i += 2)
         {
-            var value = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            if (args[i] == "--frames") frames = value;
-            else if (args[i] == "--warmup") warmup = value;
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--msaa": antialiasing = Enum.Parse<Antialiasing>(args[i + 1], ignoreCase: true); break;
+                default:
+                    Console.Error.WriteLine($"Unknown option {args[i]}");
+                    return 2;
+            }
         }
         if (!Display.IsAvailable)
         {
@@ -30,26 +39,39 @@ internal static class RaceFrames
         var folder = Directory.CreateTempSubdirectory("roostertail-race-bench-").FullName;
         using var host = new RaylibHost(
             new HostOptions { Seed = 1, DataDirectory = folder, LogToFile = false },
-            new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
+            new WindowOptions { Width = 540, Height = 960, TargetFps = 0, Antialiasing = antialiasing });
         // A player past the tutorial, so the pilot races a normal level with its racers.
         Var.tutorialCompleted = true;
         Var.SaveData();
-        var clock = new RaceClock(warmup, frames);
+        var scene = new TimedModule(new SceneRenderer());
+        var ui = new TimedModule(new UiModule());
+        var clock = new RaceClock(host, warmup, frames, scene, ui);
         host.Modules.Add(new RaylibAudio());
-        host.Modules.Add(new SceneRenderer());
-        host.Modules.Add(new UiModule());
+        host.Modules.Add(scene);
+        host.Modules.Add(ui);
         host.Modules.Add(clock);
         var code = host.Run(new AutoplaySession(100, TextWriter.Null));
-        Console.WriteLine(clock.Result is { } r
-            ? System.FormattableString.Invariant($"Race in a 540 x 960 window, {r.Frames} frames of racing (warm-up {warmup}): median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame")
-            : "The race did not run long enough to measure.");
+        if (clock.Result is not { } r)
+        {
+            Console.WriteLine("The race did not run long enough to measure.");
+            return code;
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}): median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  medians: game step {Median(clock.Update):F2} ms, scene draw {Median(scene.Times):F2} ms, interface draw {Median(ui.Times):F2} ms, all drawing {Median(clock.Draw):F2} ms, present {Median(clock.Present):F2} ms"));
         return code;
     }
 
+    private static double Median(List<double> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
+
     /// <summary>Wall time from one frame's drawing to the next, counted only during a race.</summary>
-    private sealed class RaceClock(int warmup, int frames) : IWindowModule
+    private sealed class RaceClock(RaylibHost host, int warmup, int frames, TimedModule scene, TimedModule ui) : IWindowModule
     {
         private readonly List<double> _times = new(4096);
+        public readonly List<double> Update = new(4096);
+        public readonly List<double> Draw = new(4096);
+        public readonly List<double> Present = new(4096);
         private int _seen;
         private long _last;
         private long _allocatedAtStart;
@@ -58,16 +80,25 @@ internal static class RaceFrames
 
         public int DrawOrder => int.MaxValue;
 
-        public void Draw()
+        void IWindowModule.Draw()
         {
             var now = Stopwatch.GetTimestamp();
             var racing = The.gameLogic is { gameState: GameState.Gameplay };
+            var recording = racing && _last != 0 && _seen > warmup;
             if (racing && _last != 0)
             {
                 if (_seen == warmup) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (_seen > warmup) _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                if (recording)
+                {
+                    _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                    var timing = host.LastFrameTiming;
+                    Update.Add(timing.UpdateMs);
+                    Draw.Add(timing.DrawMs);
+                    Present.Add(timing.PresentMs);
+                }
                 _seen++;
             }
+            scene.Recording = ui.Recording = racing && _seen > warmup;
             _last = now;
             if (_times.Count < frames || Result is not null) return;
             Result = FrameTimes.From("race", _times, 0, [], (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / frames);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -10,6 +11,9 @@ public sealed class RaylibHost : GameHost
     private bool _windowOpen;
     private bool _shotTaken;
     private readonly HashSet<IWindowModule> _failedModules = [];
+    private long _drawStart;
+    private long _presentStart;
+    private long _presentEnd;
 
     public RaylibHost(HostOptions options, WindowOptions window)
         : base(options)
@@ -19,6 +23,12 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>The backend's parts, opened with the window in <see cref="IWindowModule.DrawOrder"/>.</summary>
     public List<IWindowModule> Modules { get; } = [new ClearModule()];
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Msaa { get; private set; }
+
+    /// <summary>How the frame before the current one spent its time.</summary>
+    public FrameTiming LastFrameTiming { get; private set; }
 
     /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
     public int Run(IGame game)
@@ -30,7 +40,8 @@ public sealed class RaylibHost : GameHost
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Msaa = ChooseMultisampling();
+        RL.SetConfigFlags(Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         RL.InitWindow(_window.Width, _window.Height, _window.Title);
         if (!RL.IsWindowReady())
         {
@@ -68,6 +79,15 @@ public sealed class RaylibHost : GameHost
         return Application.ExitCode;
     }
 
+    private bool ChooseMultisampling()
+    {
+        string? renderer = null;
+        var msaa = AntialiasingPolicy.UseMultisampling(_window.Antialiasing, () => renderer = GlRendererProbe.Query());
+        var why = _window.Antialiasing != Antialiasing.Auto ? "as asked" : renderer is null ? "renderer unknown" : $"renderer {renderer}";
+        Log.Info($"Antialiasing {(msaa ? "4x" : "off")} ({why}).");
+        return msaa;
+    }
+
     private void Loop()
     {
         Action draw = Draw;
@@ -87,12 +107,18 @@ public sealed class RaylibHost : GameHost
                 measured++;
                 delta = MathF.Min(delta, 1f / 60f);
             }
+            var start = Stopwatch.GetTimestamp();
             Frame(delta, draw);
+            var end = Stopwatch.GetTimestamp();
+            var present = Stopwatch.GetElapsedTime(_presentStart, _presentEnd).TotalMilliseconds;
+            var drawing = Stopwatch.GetElapsedTime(_drawStart, _presentStart).TotalMilliseconds;
+            LastFrameTiming = new FrameTiming(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds - drawing - present, drawing, present);
         }
     }
 
     private void Draw()
     {
+        _drawStart = Stopwatch.GetTimestamp();
         RL.BeginDrawing();
         foreach (var module in Modules)
         {
@@ -114,7 +140,9 @@ public sealed class RaylibHost : GameHost
             Screenshot.Save(path);
             Application.Quit();
         }
+        _presentStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        _presentEnd = Stopwatch.GetTimestamp();
     }
 
     public override void Dispose()

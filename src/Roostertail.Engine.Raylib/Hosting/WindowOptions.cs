@@ -7,6 +7,9 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Roostertail";
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Multisampling; the automatic choice asks the GL renderer first (see <see cref="AntialiasingPolicy"/>).</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
     /// <summary>Write a PNG of the window to this path after <see cref="ScreenshotAfterSeconds"/>, then quit.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = 1f;

@@ -79,6 +79,7 @@ public sealed partial class SceneRenderer
             Rlgl.EnableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             DrawList(_opaque, transparentPass: false);
+            if (camera.ClearFlags == CameraClearFlags.Sky) DrawSky();
             DrawParticles(world, camera);
             _currentProgram = null;
             DrawList(_transparent, transparentPass: true);
@@ -152,18 +153,8 @@ public sealed partial class SceneRenderer
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
+                // The sky itself goes in after the opaque pass (see DrawSky).
                 Rlgl.ClearScreenBuffers();
-                Rlgl.DisableDepthTest();
-                Sky.Use();
-                ShaderProgram.SetVec4(Sky.Location("_backgroundTopColor"), _frame.SkyTop);
-                ShaderProgram.SetVec4(Sky.Location("_backgroundBottomColor"), _frame.SkyBottom);
-                ShaderProgram.SetVec3(Sky.Location("_CamForward"), _frame.Forward);
-                ShaderProgram.SetVec3(Sky.Location("_CamRight"), _frame.Right);
-                ShaderProgram.SetVec3(Sky.Location("_CamUp"), _frame.Up);
-                ShaderProgram.SetVec2(Sky.Location("_TanHalf"), _frame.TanHalf);
-                SetCull(false);
-                SkyQuadMesh.Draw();
-                _drawCalls++;
                 break;
             case CameraClearFlags.SolidColor:
                 var bg = camera.BackgroundColor;
@@ -177,6 +168,25 @@ public sealed partial class SceneRenderer
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    // Behind everything and depth-tested, so only the pixels the scene left open are shaded: on a
+    // software renderer shading the whole window first and then painting over most of it costs.
+    private void DrawSky()
+    {
+        Sky.Use();
+        _currentProgram = Sky;
+        ShaderProgram.SetVec4(Sky.Location("_backgroundTopColor"), _frame.SkyTop);
+        ShaderProgram.SetVec4(Sky.Location("_backgroundBottomColor"), _frame.SkyBottom);
+        ShaderProgram.SetVec3(Sky.Location("_CamForward"), _frame.Forward);
+        ShaderProgram.SetVec3(Sky.Location("_CamRight"), _frame.Right);
+        ShaderProgram.SetVec3(Sky.Location("_CamUp"), _frame.Up);
+        ShaderProgram.SetVec2(Sky.Location("_TanHalf"), _frame.TanHalf);
+        SetCull(false);
+        Rlgl.DisableDepthMask();
+        SkyQuadMesh.Draw();
+        Rlgl.EnableDepthMask();
+        _drawCalls++;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -170,19 +170,29 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        float waves(vec2 p)
+        // The ripple pattern's height, and its fall across 0.3 units along x and along z. The fall comes
+        // from the same angles in closed form, sin(u - h) - sin(u + h) = -2 cos(u) sin(h): on a
+        // software renderer four more evaluations of the pattern cost more than the rest of the shader.
+        float waves(vec2 p, out vec2 fall)
         {
-            return sin(p.x * 1.7 + _Time * 1.9) * 0.5 + sin(p.y * 1.3 - _Time * 1.4 + p.x * 0.4) * 0.5
-                 + sin((p.x + p.y) * 2.9 + _Time * 2.6) * 0.25;
+            float a = p.x * 1.7 + _Time * 1.9;
+            float b = p.y * 1.3 - _Time * 1.4 + p.x * 0.4;
+            float c = (p.x + p.y) * 2.9 + _Time * 2.6;
+            float ca = cos(a);
+            float cb = cos(b);
+            float cc = cos(c);
+            // 2 × amplitude × sin(wave number × 0.15) for each term.
+            fall = -vec2(0.252245 * ca + 0.059964 * cb + 0.210705 * cc, 0.193767 * cb + 0.210705 * cc);
+            return sin(a) * 0.5 + sin(b) * 0.5 + sin(c) * 0.25;
         }
 
         void main()
         {
             vec2 p = fragWorld.xz;
-            float w = waves(p);
+            vec2 fall;
+            float w = waves(p, fall);
             // Slope of the ripple pattern tilts the normal for a shimmer in the sunlight.
-            float e = 0.15;
-            vec3 rippleNormal = normalize(vec3(waves(p - vec2(e, 0.0)) - waves(p + vec2(e, 0.0)), 6.0, waves(p - vec2(0.0, e)) - waves(p + vec2(0.0, e))));
+            vec3 rippleNormal = normalize(vec3(fall.x, 6.0, fall.y));
             vec3 n = normalize(normalize(fragNormal) + rippleNormal - vec3(0.0, 1.0, 0.0));
             vec3 l = normalize(_SunlightDirection.xyz);
             float diffuse = max(dot(n, l) * 0.5 + 0.5, 0.0);
@@ -219,7 +229,8 @@ internal static class ShaderSources
         void main()
         {
             fragNdc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+            // Just short of the far plane: it passes the depth test only where nothing was drawn.
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roostertail.Engine.Raylib;
 
 namespace Roostertail.Desktop;
 
@@ -17,6 +18,7 @@ internal static class CommandLine
           --data-dir DIR        keep saves, preferences and the log in DIR
           --screenshot FILE     (window) write a PNG of the window, then exit
           --after SECONDS       when to take the screenshot (default 1)
+          --msaa auto|on|off    (window) 4x antialiasing; auto leaves it off on a software renderer
           --help                show this text
 
         Commands:
@@ -65,6 +67,9 @@ internal static class CommandLine
                     case "--after":
                         options = options with { ScreenshotAfterSeconds = NonNegativeFloat(arg, Value()) };
                         break;
+                    case "--msaa":
+                        options = options with { Antialiasing = Msaa(arg, Value()) };
+                        break;
                     default:
                         if (arg.StartsWith('-')) return (null, $"Unknown option: {arg}");
                         command.Add(arg);
@@ -98,6 +103,14 @@ internal static class CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)
             ? v
             : throw new FormatException($"{flag} needs a number of seconds, not '{text}'.");
+
+    private static Antialiasing Msaa(string flag, string text) => text.ToLowerInvariant() switch
+    {
+        "auto" => Antialiasing.Auto,
+        "on" => Antialiasing.On,
+        "off" => Antialiasing.Off,
+        _ => throw new FormatException($"{flag} needs auto, on or off, not '{text}'."),
+    };
 
     private static string NonEmpty(string flag, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{flag} needs a value.") : text;

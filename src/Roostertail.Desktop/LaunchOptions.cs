@@ -1,3 +1,5 @@
+using Roostertail.Engine.Raylib;
+
 namespace Roostertail.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,6 +15,7 @@ internal sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = 1f;
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 
     /// <summary>A tool command such as "save dump" instead of the game; empty to play.</summary>
     public IReadOnlyList<string> Command { get; init; } = [];

@@ -38,8 +38,9 @@ internal static unsafe class BareRaylibFrames
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The same window the game opens.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The same window the game opens, antialiased by the same rule.
+        var msaa = AntialiasingPolicy.UseMultisampling(Antialiasing.Auto, GlRendererProbe.Query);
+        RL.SetConfigFlags(msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         RL.InitWindow(540, 960, "bare raylib");
         try
         {

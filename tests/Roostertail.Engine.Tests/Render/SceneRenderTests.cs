@@ -102,6 +102,30 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
         Assert.Equal(cardHull, boatOutside);
     }
 
+    [Fact]
+    public void The_window_names_the_renderer_and_leaves_multisampling_off_on_a_virtual_display()
+    {
+        if (!RenderHarnessRun.IsAvailable)
+        {
+            output.WriteLine("Xvfb is not installed: render test skipped.");
+            return;
+        }
+
+        var shot = Path.Combine(Path.GetTempPath(), $"roostertail-msaa-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
+        try
+        {
+            var result = RenderHarnessRun.Run("empty", shot, afterSeconds: 0.1f);
+
+            Assert.True(result.ExitCode == 0, result.Log);
+            // A virtual X server only has software GL: the probe must have named it, not given up.
+            Assert.Contains("Antialiasing off (renderer ", result.Log, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     private static bool Near((byte R, byte G, byte B, byte A) p, (int R, int G, int B) c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 }

@@ -1,4 +1,5 @@
 using Roostertail.Desktop;
+using Roostertail.Engine.Raylib;
 
 namespace Roostertail.Game.Tests.Desktop;
 
@@ -18,6 +19,9 @@ public sealed class CommandLineTests
     [InlineData("--autoplay 0")]
     [InlineData("--autoplay two")]
     [InlineData("--autoplay 2 save dump")]
+    [InlineData("--msaa")]
+    [InlineData("--msaa 4")]
+    [InlineData("--msaa yes")]
     public void MalformedLinesAreRejectedWithAMessage(string line)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
@@ -38,5 +42,19 @@ public sealed class CommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal("/tmp/x", options.DataDirectory);
         Assert.Equal(5, options.Autoplay);
+    }
+
+    [Theory]
+    [InlineData(new string[0], Antialiasing.Auto)]
+    [InlineData(new[] { "--msaa", "auto" }, Antialiasing.Auto)]
+    [InlineData(new[] { "--msaa", "on" }, Antialiasing.On)]
+    [InlineData(new[] { "--msaa", "OFF" }, Antialiasing.Off)]
+    [InlineData(new[] { "--msaa", "off", "--screenshot", "a.png" }, Antialiasing.Off)]
+    public void AntialiasingIsAutomaticUnlessAsked(string[] args, Antialiasing expected)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Antialiasing);
     }
 }

@@ -9,7 +9,8 @@ namespace Roostertail.Benchmarks.Rendering;
 /// <summary>
 /// Frame times of a real race in the 540 × 960 window (run under Xvfb): the whole game — scene
 /// renderer, interface and sound — with the pilot at the controls, timed only while the race runs,
-/// with the window's default settings unless --msaa says otherwise.
+/// with the window's default settings unless --msaa says otherwise. Only frames whose predecessor
+/// also raced count, so a scene reload between two races never lands in the figures.
 /// Usage: race [--frames N] [--warmup N] [--msaa auto|on|off]
 /// </summary>
 internal static class RaceFrames
@@ -56,16 +57,22 @@ internal static class RaceFrames
             Console.WriteLine("The race did not run long enough to measure.");
             return code;
         }
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
         Console.WriteLine(FormattableString.Invariant(
-            $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}): median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame"));
+            $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}), load average {load}: median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame"));
         Console.WriteLine(FormattableString.Invariant(
             $"  medians: game step {Median(clock.Update):F2} ms, scene draw {Median(scene.Times):F2} ms, interface draw {Median(ui.Times):F2} ms, all drawing {Median(clock.Draw):F2} ms, present {Median(clock.Present):F2} ms"));
+        if (CpuClock.IsAvailable)
+        {
+            Console.WriteLine(FormattableString.Invariant(
+                $"  processor time a frame: main thread {clock.ThreadCpuMs / r.Frames:F2} ms, whole process (renderer threads included) {clock.ProcessCpuMs / r.Frames:F2} ms"));
+        }
         return code;
     }
 
     private static double Median(List<double> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
 
-    /// <summary>Wall time from one frame's drawing to the next, counted only during a race.</summary>
+    /// <summary>Wall time, allocation and processor time from one frame's drawing to the next, counted only during a race.</summary>
     private sealed class RaceClock(RaylibHost host, int warmup, int frames, TimedModule scene, TimedModule ui) : IWindowModule
     {
         private readonly List<double> _times = new(4096);
@@ -73,9 +80,15 @@ internal static class RaceFrames
         public readonly List<double> Draw = new(4096);
         public readonly List<double> Present = new(4096);
         private int _seen;
+        private bool _lastRaced;
         private long _last;
-        private long _allocatedAtStart;
+        private long _lastAllocated;
+        private double _lastProcessCpu;
+        private double _lastThreadCpu;
+        private long _allocated;
 
+        public double ProcessCpuMs { get; private set; }
+        public double ThreadCpuMs { get; private set; }
         public FrameTimes? Result { get; private set; }
 
         public int DrawOrder => int.MaxValue;
@@ -83,25 +96,33 @@ internal static class RaceFrames
         void IWindowModule.Draw()
         {
             var now = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var processCpu = CpuClock.ProcessMs;
+            var threadCpu = CpuClock.ThreadMs;
             var racing = The.gameLogic is { gameState: GameState.Gameplay };
-            var recording = racing && _last != 0 && _seen > warmup;
-            if (racing && _last != 0)
+            if (racing && _lastRaced)
             {
-                if (_seen == warmup) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (recording)
+                if (_seen >= warmup && Result is null)
                 {
                     _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
                     var timing = host.LastFrameTiming;
                     Update.Add(timing.UpdateMs);
                     Draw.Add(timing.DrawMs);
                     Present.Add(timing.PresentMs);
+                    _allocated += allocated - _lastAllocated;
+                    ProcessCpuMs += processCpu - _lastProcessCpu;
+                    ThreadCpuMs += threadCpu - _lastThreadCpu;
                 }
                 _seen++;
             }
-            scene.Recording = ui.Recording = racing && _seen > warmup;
+            _lastRaced = racing;
+            scene.Recording = ui.Recording = racing && _seen >= warmup;
             _last = now;
+            _lastAllocated = allocated;
+            _lastProcessCpu = processCpu;
+            _lastThreadCpu = threadCpu;
             if (_times.Count < frames || Result is not null) return;
-            Result = FrameTimes.From("race", _times, 0, [], (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / frames);
+            Result = FrameTimes.From("race", _times, 0, [], _allocated / frames);
             Application.Quit();
         }
     }

@@ -44,7 +44,7 @@ internal static unsafe class BareRaylibFrames
         RL.InitWindow(540, 960, "bare raylib");
         try
         {
-            var lit = RL.LoadShaderFromMemory(ShaderSources.MeshVertex, ShaderSources.LitFragment);
+            var lit = RL.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.ShadedFragment);
             var water = RL.LoadShaderFromMemory(ShaderSources.WaterVertex, ShaderSources.WaterFragment);
             var litMaterial = RL.LoadMaterialDefault();
             litMaterial.Shader = lit;

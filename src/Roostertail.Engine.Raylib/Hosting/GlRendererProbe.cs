@@ -36,7 +36,7 @@ internal static unsafe class GlRendererProbe
 
     private static string? Query(Api api)
     {
-        var display = api.XOpenDisplay(0);
+        var display = OpenDisplay(api);
         if (display == 0) return null;
         // Xlib's default error handler ends the process; a failed probe must only mean "unknown".
         var previous = api.XSetErrorHandler(&IgnoreXError);
@@ -66,6 +66,18 @@ internal static unsafe class GlRendererProbe
             api.XSync(display, 0);
             api.XSetErrorHandler(previous);
             api.XCloseDisplay(display);
+        }
+    }
+
+    // A virtual X server that has just started can refuse a connection for a moment even after
+    // answering one; the window opens a moment later either way, so ask again briefly.
+    private static nint OpenDisplay(Api api)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var display = api.XOpenDisplay(0);
+            if (display != 0 || attempt == 3) return display;
+            Thread.Sleep(50 * attempt);
         }
     }
 

@@ -56,11 +56,9 @@ public sealed partial class SceneRenderer : IWindowModule
 
     private void Load()
     {
-        var lit = new ShaderProgram("world", ShaderSources.MeshVertex, ShaderSources.LitFragment);
-        var unlit = new ShaderProgram("unlit", ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
-        _programs[ShaderKind.World] = lit;
-        _programs[ShaderKind.Unlit] = unlit;
-        _programs[ShaderKind.Transparent] = new ShaderProgram("transparent", ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        _programs[ShaderKind.World] = new ShaderProgram("world", ShaderSources.LitVertex, ShaderSources.ShadedFragment);
+        _programs[ShaderKind.Unlit] = new ShaderProgram("unlit", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
+        _programs[ShaderKind.Transparent] = new ShaderProgram("transparent", ShaderSources.UnlitVertex, ShaderSources.ShadedFragment);
         _programs[ShaderKind.Water] = new ShaderProgram("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
         _sky = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _particles = new ShaderProgram("particles", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);

@@ -2,8 +2,10 @@ namespace Roostertail.Engine.Raylib;
 
 /// <summary>
 /// GLSL 330 for the scene. Every vertex stage bends the world: y drops by curvature × the
-/// squared horizontal distance from the eye, so the horizon curves away. Every fragment stage
-/// fogs toward the horizon colour.
+/// squared horizontal distance from the eye, so the horizon curves away. Everything fogs toward
+/// the horizon colour. Work is done per vertex wherever that gives the same picture, and uniforms
+/// arrive ready to use (the sun direction normalised): on a software renderer every instruction
+/// per pixel counts.
 /// </summary>
 internal static class ShaderSources
 {
@@ -47,7 +49,10 @@ internal static class ShaderSources
         }
         """;
 
-    public const string MeshVertex = "#version 330\n" + Bend + """
+    // The low-poly models are flat-shaded (each face has its own corners), so lighting a face at its
+    // corners gives the colour lighting every pixel would, and fog changes slowly across a face: the
+    // whole colour is worked out per vertex and the pixel stage passes it on.
+    private const string ShadedVertexBody = """
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -57,61 +62,49 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
-
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragDist;
-
-        void main()
-        {
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragDist = distance(world, _CameraPos);
-            world = bend(world);
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
-            gl_Position = matViewProj * vec4(world, 1.0);
-        }
-        """;
-
-    public const string LitFragment = "#version 330\n" + Fog + Surface + """
-
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragDist;
-
         uniform vec4 _SunlightColor;
         uniform vec4 _SunlightDirection;
         uniform vec4 _AmbientColor;
 
-        out vec4 finalColor;
+        out vec4 fragColor;
 
         void main()
         {
-            vec4 c = tint(fragColor);
-            vec3 n = normalize(fragNormal);
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float dist = distance(world, _CameraPos);
+            world = bend(world);
+            vec4 c = tint(vertexColor);
+        #ifdef LIT
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // A little wrap keeps the shaded sides of low-poly shapes from going flat grey.
-            float diffuse = max(dot(n, normalize(_SunlightDirection.xyz)) * 0.85 + 0.15, 0.0);
-            vec3 light = _AmbientColor.rgb + _SunlightColor.rgb * diffuse;
-            finalColor = vec4(fog(c.rgb * light, fragDist), c.a);
+            float diffuse = max(dot(n, _SunlightDirection.xyz) * 0.85 + 0.15, 0.0);
+            c.rgb *= _AmbientColor.rgb + _SunlightColor.rgb * diffuse;
+        #endif
+            fragColor = vec4(fog(c.rgb, dist), c.a);
+            gl_Position = matViewProj * vec4(world, 1.0);
         }
         """;
 
-    public const string UnlitFragment = "#version 330\n" + Fog + Surface + """
+    /// <summary>Lit by sun and ambient light.</summary>
+    public const string LitVertex = "#version 330\n#define LIT\n" + Bend + Surface + Fog + ShadedVertexBody;
 
-        in vec3 fragNormal;
+    /// <summary>The material's colour as it is.</summary>
+    public const string UnlitVertex = "#version 330\n" + Bend + Surface + Fog + ShadedVertexBody;
+
+    /// <summary>For <see cref="LitVertex"/> and <see cref="UnlitVertex"/>.</summary>
+    public const string ShadedFragment = """
+        #version 330
         in vec4 fragColor;
-        in float fragDist;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 c = tint(fragColor);
-            finalColor = vec4(fog(c.rgb, fragDist), c.a);
+            finalColor = fragColor;
         }
         """;
 
-    public const string WaterVertex = "#version 330\n" + Bend + """
+    public const string WaterVertex = "#version 330\n" + Bend + Surface + """
 
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -123,6 +116,7 @@ internal static class ShaderSources
         uniform mat4 matViewProj;
         uniform float _Height;
         uniform float _Time;
+        uniform vec4 _WaterColor;
 
         out vec3 fragWorld;
         out vec3 fragNormal;
@@ -143,13 +137,13 @@ internal static class ShaderSources
             fragCrest = vertexPosition.y * _Height;
             world = bend(world);
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
+            fragColor = tint(vertexColor * _WaterColor);
             fragUV = vertexTexCoord;
             gl_Position = matViewProj * vec4(world, 1.0);
         }
         """;
 
-    public const string WaterFragment = "#version 330\n" + Fog + Surface + """
+    public const string WaterFragment = "#version 330\n" + Fog + """
 
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -158,7 +152,6 @@ internal static class ShaderSources
         in float fragDist;
         in float fragCrest;
 
-        uniform vec4 _WaterColor;
         uniform vec4 _FoamColor;
         uniform vec4 _ShoreFoamColor;
         uniform float _ShoreFoamWidth;
@@ -167,6 +160,8 @@ internal static class ShaderSources
         uniform vec4 _AmbientColor;
         uniform float _Time;
         uniform vec3 _CameraPos;
+        uniform vec4 _Color;
+        uniform float _Visibility;
 
         out vec4 finalColor;
 
@@ -194,9 +189,9 @@ internal static class ShaderSources
             // Slope of the ripple pattern tilts the normal for a shimmer in the sunlight.
             vec3 rippleNormal = normalize(vec3(fall.x, 6.0, fall.y));
             vec3 n = normalize(normalize(fragNormal) + rippleNormal - vec3(0.0, 1.0, 0.0));
-            vec3 l = normalize(_SunlightDirection.xyz);
+            vec3 l = _SunlightDirection.xyz;
             float diffuse = max(dot(n, l) * 0.5 + 0.5, 0.0);
-            vec3 base = tint(fragColor * _WaterColor).rgb;
+            vec3 base = fragColor.rgb;
             // Water keeps close to its own colour: light only shades it a little.
             vec3 color = base * (0.62 + 0.4 * (_AmbientColor.rgb + _SunlightColor.rgb * diffuse) * 0.8);
 
@@ -204,7 +199,15 @@ internal static class ShaderSources
             // Grazing angles mirror the pale horizon; looking down shows the deeper colour.
             float fresnel = pow(1.0 - clamp(dot(n, view), 0.0, 1.0), 4.0);
             color = mix(color, _FogColor.rgb, fresnel * 0.5);
-            float specular = pow(max(dot(reflect(-l, n), view), 0.0), 80.0);
+            // The 80th power by squaring: exact, and far cheaper than pow's exp2(log2) on a software renderer.
+            float s1 = max(dot(reflect(-l, n), view), 0.0);
+            float s2 = s1 * s1;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s32 = s16 * s16;
+            float s64 = s32 * s32;
+            float specular = s64 * s16;
             color += _SunlightColor.rgb * specular * 0.5;
 
             // Foam flecks on the ripple peaks and on the crest of raised waves.

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -68,11 +69,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (positions.Length == 0 || indices.Length == 0) return;
         if (positions.Length <= StaticBatching.MaxVerticesPerMesh)
         {
-            var vertices = new Vertex[positions.Length];
-            for (var i = 0; i < vertices.Length; i++) vertices[i] = MakeVertex(mesh, i);
-            var shorts = new ushort[indices.Length];
-            for (var i = 0; i < shorts.Length; i++) shorts[i] = (ushort)indices[i];
-            _chunks.Add(Load(vertices, shorts));
+            // Track pieces upload as the race goes: staging arrays are rented, not made per mesh.
+            var vertices = ArrayPool<Vertex>.Shared.Rent(positions.Length);
+            var shorts = ArrayPool<ushort>.Shared.Rent(indices.Length);
+            try
+            {
+                for (var i = 0; i < positions.Length; i++) vertices[i] = MakeVertex(mesh, i);
+                for (var i = 0; i < indices.Length; i++) shorts[i] = (ushort)indices[i];
+                _chunks.Add(Load(vertices.AsSpan(0, positions.Length), shorts.AsSpan(0, indices.Length)));
+            }
+            finally
+            {
+                ArrayPool<Vertex>.Shared.Return(vertices);
+                ArrayPool<ushort>.Shared.Return(shorts);
+            }
             return;
         }
 
@@ -84,7 +94,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             if (chunkVertices.Count + 3 > StaticBatching.MaxVerticesPerMesh)
             {
-                _chunks.Add(Load([.. chunkVertices], [.. chunkIndices]));
+                _chunks.Add(Load(CollectionsMarshal.AsSpan(chunkVertices), CollectionsMarshal.AsSpan(chunkIndices)));
                 map.Clear();
                 chunkVertices.Clear();
                 chunkIndices.Clear();
@@ -101,7 +111,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 chunkIndices.Add(local);
             }
         }
-        if (chunkIndices.Count > 0) _chunks.Add(Load([.. chunkVertices], [.. chunkIndices]));
+        if (chunkIndices.Count > 0) _chunks.Add(Load(CollectionsMarshal.AsSpan(chunkVertices), CollectionsMarshal.AsSpan(chunkIndices)));
     }
 
     private static Vertex MakeVertex(Mesh mesh, int i) => new()
@@ -117,7 +127,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private static uint ToByte(float v) => (uint)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    private static Chunk Load(Vertex[] vertices, ushort[] indices)
+    private static Chunk Load(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
     {
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);

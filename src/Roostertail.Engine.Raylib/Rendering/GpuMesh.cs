@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -26,6 +25,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     private readonly List<Chunk> _chunks = [];
+
+    // Uploads happen on the render thread only.
+    private static Vertex[] _stagingVertices = [];
+    private static ushort[] _stagingIndices = [];
 
     private readonly record struct Chunk(uint Vao, uint Vbo, uint Ebo, int IndexCount);
 
@@ -69,20 +72,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (positions.Length == 0 || indices.Length == 0) return;
         if (positions.Length <= StaticBatching.MaxVerticesPerMesh)
         {
-            // Track pieces upload as the race goes: staging arrays are rented, not made per mesh.
-            var vertices = ArrayPool<Vertex>.Shared.Rent(positions.Length);
-            var shorts = ArrayPool<ushort>.Shared.Rent(indices.Length);
-            try
-            {
-                for (var i = 0; i < positions.Length; i++) vertices[i] = MakeVertex(mesh, i);
-                for (var i = 0; i < indices.Length; i++) shorts[i] = (ushort)indices[i];
-                _chunks.Add(Load(vertices.AsSpan(0, positions.Length), shorts.AsSpan(0, indices.Length)));
-            }
-            finally
-            {
-                ArrayPool<Vertex>.Shared.Return(vertices);
-                ArrayPool<ushort>.Shared.Return(shorts);
-            }
+            // Track pieces upload as the race goes: one staging buffer of the largest size serves
+            // every upload (a shared pool would drop it at each collection and make it again).
+            var vertices = Staging(ref _stagingVertices, positions.Length);
+            var shorts = Staging(ref _stagingIndices, indices.Length);
+            for (var i = 0; i < vertices.Length; i++) vertices[i] = MakeVertex(mesh, i);
+            for (var i = 0; i < shorts.Length; i++) shorts[i] = (ushort)indices[i];
+            _chunks.Add(Load(vertices, shorts));
             return;
         }
 
@@ -112,6 +108,12 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         if (chunkIndices.Count > 0) _chunks.Add(Load(CollectionsMarshal.AsSpan(chunkVertices), CollectionsMarshal.AsSpan(chunkIndices)));
+    }
+
+    private static Span<T> Staging<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new T[Math.Max(length, buffer.Length * 2)];
+        return buffer.AsSpan(0, length);
     }
 
     private static Vertex MakeVertex(Mesh mesh, int i) => new()

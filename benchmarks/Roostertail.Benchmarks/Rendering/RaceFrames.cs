@@ -59,7 +59,7 @@ internal static class RaceFrames
         }
         var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
         Console.WriteLine(FormattableString.Invariant(
-            $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}), load average {load}: median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame"));
+            $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}), load average {load}: median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame on average, {clock.AllocatingFrames} frames allocating anything"));
         Console.WriteLine(FormattableString.Invariant(
             $"  medians: game step {Median(clock.Update):F2} ms, scene draw {Median(scene.Times):F2} ms, interface draw {Median(ui.Times):F2} ms, all drawing {Median(clock.Draw):F2} ms, present {Median(clock.Present):F2} ms"));
         if (CpuClock.IsAvailable)
@@ -72,7 +72,10 @@ internal static class RaceFrames
 
     private static double Median(List<double> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
 
-    /// <summary>Wall time, allocation and processor time from one frame's drawing to the next, counted only during a race.</summary>
+    /// <summary>
+    /// Wall time, managed allocation and processor time from one frame's drawing to the next,
+    /// counted only between two frames of a race (so a reload or the menu around it never counts).
+    /// </summary>
     private sealed class RaceClock(RaylibHost host, int warmup, int frames, TimedModule scene, TimedModule ui) : IWindowModule
     {
         private readonly List<double> _times = new(4096);
@@ -88,6 +91,10 @@ internal static class RaceFrames
         private long _allocated;
 
         public double ProcessCpuMs { get; private set; }
+
+        /// <summary>Frames during which anything was allocated at all.</summary>
+        public int AllocatingFrames { get; private set; }
+
         public double ThreadCpuMs { get; private set; }
         public FrameTimes? Result { get; private set; }
 
@@ -109,7 +116,9 @@ internal static class RaceFrames
                     Update.Add(timing.UpdateMs);
                     Draw.Add(timing.DrawMs);
                     Present.Add(timing.PresentMs);
-                    _allocated += allocated - _lastAllocated;
+                    var bytes = allocated - _lastAllocated;
+                    _allocated += bytes;
+                    if (bytes > 0) AllocatingFrames++;
                     ProcessCpuMs += processCpu - _lastProcessCpu;
                     ThreadCpuMs += threadCpu - _lastThreadCpu;
                 }
@@ -118,7 +127,8 @@ internal static class RaceFrames
             _lastRaced = racing;
             scene.Recording = ui.Recording = racing && _seen >= warmup;
             _last = now;
-            _lastAllocated = allocated;
+            // After this module's own bookkeeping, which is not the game's.
+            _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
             _lastProcessCpu = processCpu;
             _lastThreadCpu = threadCpu;
             if (_times.Count < frames || Result is not null) return;

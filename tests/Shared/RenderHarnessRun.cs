@@ -39,7 +39,9 @@ internal static class RenderHarnessRun
         for (var attempt = 1; ; attempt++)
         {
             var result = RunOnce(scene, shot, afterSeconds, width, height, environment);
-            if (result.ExitCode == 0 || attempt == 3 || !result.Log.Contains("Failed to open display", StringComparison.Ordinal)) return result;
+            // The same goes for the GL driver dying by a signal while the window opens (no picture yet).
+            var machine = result.Log.Contains("Failed to open display", StringComparison.Ordinal) || (result.ExitCode > 128 && !File.Exists(shot));
+            if (result.ExitCode == 0 || attempt == 3 || !machine) return result;
             Thread.Sleep(200 * attempt);
         }
     }

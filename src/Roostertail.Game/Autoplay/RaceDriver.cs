@@ -62,6 +62,9 @@ internal sealed class RaceDriver
     private int _turns;
     private float _coastPitch;
     private float _coastSeconds;
+    private bool _lookAgain = true;
+    private float _targetX;
+    private float _hazard = float.PositiveInfinity;
 
     /// <summary>Plays one frame of the race.</summary>
     public void Drive(PilotHands hands, PlayerControl player)
@@ -69,6 +72,7 @@ internal sealed class RaceDriver
         if (player.crashed || player.flippingOver)
         {
             _flying = false;
+            _lookAgain = true;
             hands.Release();
             return;
         }
@@ -80,9 +84,10 @@ internal sealed class RaceDriver
             else _forecast.NextFrame();
             TrackPitch(player);
         }
-        else
+        else if (_flying)
         {
             _flying = false;
+            _lookAgain = true;
         }
 
         if (player.inAir) Fly(hands, player);
@@ -93,6 +98,7 @@ internal sealed class RaceDriver
     private void BeginFlight(PlayerControl player)
     {
         _flying = true;
+        _lookAgain = true;
         _turns = -1;
         _forecast.Begin(player);
         _touchdownLanes.Forget();
@@ -192,13 +198,24 @@ internal sealed class RaceDriver
         var position = body.Position;
         var velocity = body.Velocity;
         var reach = Math.Clamp(velocity.Z * ReachSeconds, MinReach, MaxReach);
-        _lanes.Look(player, reach);
-        var targetX = _lanes.PickLane(position.X, velocity.Z, reach, crossing: true);
+        // A look every other frame is quick enough for a hand on the screen and halves the rays.
+        if (_lookAgain || Time.FrameCount % 2 == 0)
+        {
+            _lanes.Look(player, reach);
+            _targetX = _lanes.PickLane(position.X, velocity.Z, reach, crossing: true);
+            _hazard = _lanes.HazardAhead(position.X);
+            _lookAgain = false;
+        }
+        else
+        {
+            _hazard -= velocity.Z * Time.DeltaTime;
+        }
+        var targetX = _targetX;
 
         var error = targetX - position.X;
         var sideways = Math.Clamp(error * LaneGain, -MaxSideSpeed, MaxSideSpeed);
         // Something solid in the way: get across before it arrives, however sharp the turn.
-        var hazard = _lanes.HazardAhead(position.X);
+        var hazard = _hazard;
         if (hazard < reach && MathF.Abs(error) > LaneScan.LaneWidth)
         {
             var seconds = MathF.Max(DodgeFloor, hazard / MathF.Max(velocity.Z, 5f) - DodgeFloor);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roostertail.Game.Tests.Bots;
 
 namespace Roostertail.Game.Tests.Autoplay;
@@ -44,6 +45,52 @@ public sealed class PilotRaceTests
         Assert.False(f.Player.crashed, $"crashed at {f.Player.Transform.Position}");
         Assert.Equal(1, f.Player.totalFlipCount);
         Assert.Equal(1, f.Player.perfectCount);
+    }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 4f)]
+    [InlineData(false, 9f)]
+    [InlineData(true, 2f)]
+    public void TheFlightForecastMeetsTheBoatsOwnTouchdown(bool hold, float rise)
+    {
+        using var f = new RaceFixture(new RaceSetup { Seed = 4, StartingLevel = 1, RacerCount = 0 });
+        f.StartRace();
+        f.Host.VirtualInput.ReleasePointer();
+        f.Host.Step(30);
+        var player = f.Player;
+        var body = player.body;
+        body.Position = new Vector3(0f, 4f, 20f);
+        body.Rotation = Quaternion.Identity;
+        body.Velocity = new Vector3(0f, rise, 15f);
+        body.AngularVelocity = new Vector3(-body.MaxAngularVelocity, 0f, 0f);
+        player.inAir = true;
+        player.canFlip = true;
+        if (hold) f.Host.VirtualInput.PressPointer(new Vector2(540f, 700f));
+
+        var forecast = new FlightForecast();
+        forecast.Begin(player);
+        var expected = forecast.Predict(body.Position, body.Velocity, 0f, body.MaxAngularVelocity, airborne: true, canFlip: true, hold);
+
+        var frames = 0;
+        var pitch = 0f;
+        var last = 0f;
+        // A hull that comes down on its back crashes on touching the water instead of landing.
+        while (player.inAir && !player.crashed && frames < 600)
+        {
+            f.Host.Step();
+            frames++;
+            var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
+            var raw = MathF.Atan2(forward.Y, forward.Z);
+            pitch += MathF.IEEERemainder(raw - last, MathF.Tau);
+            last = raw;
+        }
+        f.Host.VirtualInput.ReleasePointer();
+
+        Assert.True(frames < 600, "the boat never came down");
+        Assert.True(expected.Flies);
+        Assert.InRange(frames / 60f, expected.Seconds - 0.1f, expected.Seconds + 0.1f);
+        Assert.InRange(pitch, expected.Pitch - 0.25f, expected.Pitch + 0.25f);
     }
 
     private static (PilotHands Hands, RaceDriver Driver) TakeTheWheel(RaceFixture f)

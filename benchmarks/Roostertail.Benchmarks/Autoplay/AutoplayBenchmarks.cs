@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Roostertail.Engine;
@@ -6,45 +7,76 @@ using Roostertail.Game;
 namespace Roostertail.Benchmarks.Autoplay;
 
 /// <summary>
-/// The real game played by the pilot, headless: one steady race frame, a reload of the "Game"
-/// scene with its track, and a whole run from the main menu to the reload. The data folder has
-/// the tutorial done, so each run is a normal race.
+/// The real game played by the pilot, headless: steady race frames, a reload of the "Game" scene
+/// with its track, and a whole run from the main menu to the reload. The data folder has the
+/// tutorial done, so each run is a normal race.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 [MemoryDiagnoser]
 public class AutoplayBenchmarks
 {
-    public const int RaceFrames = 600;
+    /// <summary>Two seconds of racing an iteration; results are per frame.</summary>
+    public const int RaceFrames = 120;
+
+    /// <summary>The player and seven racers, as the frame is specified.</summary>
+    public const int FieldSize = 8;
 
     private string _folder = "";
     private HeadlessHost _host = null!;
     private AutoplaySession _session = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(GameSceneReload), nameof(WholeRun)])]
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("roostertail-bench-autoplay-").FullName;
         _session = new AutoplaySession(int.MaxValue, TextWriter.Null);
         _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _folder });
         _host.Start(_session);
-        // The tutorial first, then a race under way with the field spawned.
         if (!_host.StepUntil(() => _session.Records.Count == 1, 50_000)) throw new InvalidOperationException("The tutorial run did not end.");
-        StepIntoRace();
     }
 
-    private void StepIntoRace()
+    [GlobalSetup(Target = nameof(RaceFrame))]
+    public void SetupRace() => Setup();
+
+    /// <summary>Only frames of a race under way count: the field out, the player on the water and not crashed.</summary>
+    [IterationSetup(Target = nameof(RaceFrame))]
+    public void EnsureRacing()
     {
-        if (!_host.StepUntil(() => The.gameLogic is { gameState: GameState.Gameplay }, 5_000)) throw new InvalidOperationException("No race started.");
-        _host.StepSeconds(8f);
+        for (var attempt = 0; !Racing(); attempt++)
+        {
+            if (attempt == 20) throw new InvalidOperationException("No race got its whole field under way.");
+            if (!_host.StepUntil(() => The.gameLogic is { gameState: GameState.Gameplay }, 20_000)) throw new InvalidOperationException("No race started.");
+            _host.StepSeconds(8f);
+            FillField();
+            // Past the newcomers' three-second start and the splashes of their arrival.
+            _host.StepSeconds(4f);
+        }
     }
 
-    /// <summary>Ten seconds of race frames with the pilot driving; divide by <see cref="RaceFrames"/> for one frame.</summary>
+    private static bool Racing() =>
+        The.gameLogic is { gameState: GameState.Gameplay } logic && The.player is { crashed: false } && logic.pawns.Count == FieldSize;
+
+    /// <summary>
+    /// A level's track has spawn points for about five racers; the rest of an eight-boat field
+    /// joins just ahead of the player once the race is under way.
+    /// </summary>
+    private static void FillField()
+    {
+        if (The.gameLogic is not { } logic || The.racingControl is not { } racing || The.player is not { } player) return;
+        var missing = FieldSize - logic.pawns.Count;
+        if (missing <= 0) return;
+        racing.racerCount = racing.racersSpawned + missing;
+        var z = player.Transform.Position.Z;
+        for (var k = 0; k < missing; k++)
+        {
+            var lane = (k % 3 - 1) * Var.trackWidth * 0.25f;
+            racing.GenerateRacer(new Vector3(lane, 3f, z + 25f + k * 8f));
+        }
+    }
+
+    /// <summary>Two seconds of race frames with eight boats and the pilot driving; results are per frame.</summary>
     [Benchmark(OperationsPerInvoke = RaceFrames)]
-    public void RaceFrame()
-    {
-        if (The.gameLogic is not { gameState: GameState.Gameplay }) StepIntoRace();
-        _host.Step(RaceFrames);
-    }
+    public void RaceFrame() => _host.Step(RaceFrames);
 
     /// <summary>A reload of the game scene as a run's end triggers it, up to its first frame.</summary>
     [Benchmark]

@@ -41,36 +41,52 @@ internal static class RaceFrames
         host.Modules.Add(clock);
         var code = host.Run(new AutoplaySession(100, TextWriter.Null));
         Console.WriteLine(clock.Result is { } r
-            ? System.FormattableString.Invariant($"Race in a 540 x 960 window, {r.Frames} frames of racing (warm-up {warmup}): median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame")
+            ? System.FormattableString.Invariant($"Race in a 540 x 960 window, {r.Frames} frames of racing (warm-up {warmup}): median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame on average, {clock.AllocatingFrames} frames allocating anything")
             : "The race did not run long enough to measure.");
         return code;
     }
 
-    /// <summary>Wall time from one frame's drawing to the next, counted only during a race.</summary>
+    /// <summary>
+    /// Wall time and managed allocation from one frame's drawing to the next, counted only between
+    /// two frames of a race (so a reload or the menu around it never counts).
+    /// </summary>
     private sealed class RaceClock(int warmup, int frames) : IWindowModule
     {
         private readonly List<double> _times = new(4096);
         private int _seen;
         private long _last;
-        private long _allocatedAtStart;
+        private long _lastAllocated;
+        private bool _wasRacing;
+        private long _allocated;
 
         public FrameTimes? Result { get; private set; }
+
+        /// <summary>Frames during which anything was allocated at all.</summary>
+        public int AllocatingFrames { get; private set; }
 
         public int DrawOrder => int.MaxValue;
 
         public void Draw()
         {
             var now = Stopwatch.GetTimestamp();
+            var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
             var racing = The.gameLogic is { gameState: GameState.Gameplay };
-            if (racing && _last != 0)
+            if (racing && _wasRacing)
             {
-                if (_seen == warmup) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (_seen > warmup) _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                if (_seen > warmup)
+                {
+                    _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                    var bytes = allocatedNow - _lastAllocated;
+                    _allocated += bytes;
+                    if (bytes > 0) AllocatingFrames++;
+                }
                 _seen++;
             }
+            _wasRacing = racing;
             _last = now;
+            _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
             if (_times.Count < frames || Result is not null) return;
-            Result = FrameTimes.From("race", _times, 0, [], (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / frames);
+            Result = FrameTimes.From("race", _times, 0, [], _allocated / _times.Count);
             Application.Quit();
         }
     }

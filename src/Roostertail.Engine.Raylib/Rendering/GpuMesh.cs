@@ -26,6 +26,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private readonly List<Chunk> _chunks = [];
 
+    // Uploads happen on the render thread only.
+    private static Vertex[] _stagingVertices = [];
+    private static ushort[] _stagingIndices = [];
+
     private readonly record struct Chunk(uint Vao, uint Vbo, uint Ebo, int IndexCount);
 
     public GpuMesh(Mesh mesh)
@@ -68,9 +72,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (positions.Length == 0 || indices.Length == 0) return;
         if (positions.Length <= StaticBatching.MaxVerticesPerMesh)
         {
-            var vertices = new Vertex[positions.Length];
+            // Track pieces upload as the race goes: one staging buffer of the largest size serves
+            // every upload (a shared pool would drop it at each collection and make it again).
+            var vertices = Staging(ref _stagingVertices, positions.Length);
+            var shorts = Staging(ref _stagingIndices, indices.Length);
             for (var i = 0; i < vertices.Length; i++) vertices[i] = MakeVertex(mesh, i);
-            var shorts = new ushort[indices.Length];
             for (var i = 0; i < shorts.Length; i++) shorts[i] = (ushort)indices[i];
             _chunks.Add(Load(vertices, shorts));
             return;
@@ -84,7 +90,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             if (chunkVertices.Count + 3 > StaticBatching.MaxVerticesPerMesh)
             {
-                _chunks.Add(Load([.. chunkVertices], [.. chunkIndices]));
+                _chunks.Add(Load(CollectionsMarshal.AsSpan(chunkVertices), CollectionsMarshal.AsSpan(chunkIndices)));
                 map.Clear();
                 chunkVertices.Clear();
                 chunkIndices.Clear();
@@ -101,7 +107,13 @@ internal sealed unsafe class GpuMesh : IDisposable
                 chunkIndices.Add(local);
             }
         }
-        if (chunkIndices.Count > 0) _chunks.Add(Load([.. chunkVertices], [.. chunkIndices]));
+        if (chunkIndices.Count > 0) _chunks.Add(Load(CollectionsMarshal.AsSpan(chunkVertices), CollectionsMarshal.AsSpan(chunkIndices)));
+    }
+
+    private static Span<T> Staging<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new T[Math.Max(length, buffer.Length * 2)];
+        return buffer.AsSpan(0, length);
     }
 
     private static Vertex MakeVertex(Mesh mesh, int i) => new()
@@ -117,7 +129,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private static uint ToByte(float v) => (uint)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    private static Chunk Load(Vertex[] vertices, ushort[] indices)
+    private static Chunk Load(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<ushort> indices)
     {
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);

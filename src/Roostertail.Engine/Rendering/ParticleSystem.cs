@@ -105,12 +105,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        ForEach(withChildren, ps =>
-        {
-            ps._playing = false;
-            ps._emitting = false;
-            if (clear) ps._count = 0;
-        });
+        ForEach(withChildren, clear ? StopAndClear : StopOnly);
     }
 
     /// <summary>Removes every live particle; emission goes on if playing.</summary>
@@ -297,6 +292,21 @@ public sealed class ParticleSystem : Component
 
     internal static void ResetSeeds() => _seedCounter = 0x9E3779B9u;
 
+    private static readonly Action<ParticleSystem> StopOnly = static ps =>
+    {
+        ps._playing = false;
+        ps._emitting = false;
+    };
+
+    private static readonly Action<ParticleSystem> StopAndClear = static ps =>
+    {
+        StopOnly(ps);
+        ps._count = 0;
+    };
+
+    // Effects start and stop their systems every few frames of a race; the list is reused, not made anew.
+    private static readonly List<ParticleSystem> Family = [];
+
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
         if (!withChildren)
@@ -304,7 +314,10 @@ public sealed class ParticleSystem : Component
             action(this);
             return;
         }
-        foreach (var ps in GameObject.GetComponentsInChildren<ParticleSystem>(true)) action(ps);
+        Family.Clear();
+        GameObject.GetComponentsInChildren(true, Family);
+        for (var i = 0; i < Family.Count; i++) action(Family[i]);
+        Family.Clear();
     }
 
     /// <summary>Current size and colour of a live particle (over-lifetime changes applied).</summary>

@@ -81,7 +81,7 @@ public partial class Pawn
             EnableCrashedPhysics();
             // Set once the rotation is free: a constrained body would keep only the pitch of the tumble.
             body.AngularVelocity = tumble;
-            if (The.resources?.effects.explosion is { } explosion) GameObject.Instantiate(explosion, body.Position, Quaternion.Identity);
+            if (The.resources?.effects.explosion is { } explosion) GameEffect.Spawn(explosion, body.Position, Quaternion.Identity);
         }
         IgnoreWaterCollisions();
     }
@@ -144,7 +144,7 @@ public partial class Pawn
         if (template is null) return;
         var p = body.Position;
         var at = atGround ? new Vector3(p.X, groundHeight, p.Z) : p;
-        var effect = GameObject.Instantiate(template, at, Rotation.Euler(0f, direction, 0f), Transform);
+        var effect = GameEffect.Spawn(template, at, Rotation.Euler(0f, direction, 0f), Transform);
         TintWithWorld(effect);
     }
 }

@@ -108,7 +108,7 @@ public partial class Pawn
         for (var i = 0; i < collision.ContactCount; i++)
         {
             var contact = collision.GetContact(i);
-            GameObject.Instantiate(smoke.GameObject, contact.Point, Rotation.LookRotation(contact.Normal));
+            GameEffect.Spawn(smoke, contact.Point, Rotation.LookRotation(contact.Normal));
         }
     }
 
@@ -151,7 +151,7 @@ public partial class Pawn
         for (var i = 0; i < collision.ContactCount; i++)
         {
             var contact = collision.GetContact(i);
-            var copy = GameObject.Instantiate(splash, contact.Point, Rotation.LookRotation(contact.Normal));
+            var copy = GameEffect.Spawn(splash, contact.Point, Rotation.LookRotation(contact.Normal));
             TintWithWorld(copy);
         }
     }

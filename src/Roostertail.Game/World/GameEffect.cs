@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.Rendering;
@@ -25,6 +26,19 @@ public class GameEffect : Component
     public ParticleSystem[] particleSystems = [];
     public Transform? floor;
 
+    /// <summary>The template a pooled copy was made from; null for effects placed by hand.</summary>
+    internal GameEffect? source;
+    private bool _idle;
+
+    /// <summary>
+    /// A copy of <paramref name="template"/>, from the scene's pool when there is one: spent copies
+    /// wait there switched off instead of being destroyed.
+    /// </summary>
+    public static GameEffect Spawn(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectPooling.Instance is { } pool
+            ? pool.GetEffect(template, position, rotation, parent)
+            : GameObject.Instantiate(template, position, rotation, parent);
+
     protected override void OnEnable() => time = 0f;
 
     protected override void OnDisable() => Kill();
@@ -39,8 +53,32 @@ public class GameEffect : Component
     public virtual void Kill()
     {
         time = 0f;
+        if (source is not null && ObjectPooling.Instance is { } pool)
+        {
+            // Switching off calls Kill again through OnDisable; the copy goes back once.
+            if (_idle) return;
+            _idle = true;
+            GameObject.SetActive(false);
+            pool.ReturnEffect(this);
+            return;
+        }
         if (destroyMethod == DestroyMethod.Disable) GameObject.SetActive(false);
         else GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>Puts a spent pooled copy back into play as a fresh copy of <paramref name="template"/> would start.</summary>
+    internal void Reuse(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var transform = Transform;
+        transform.SetParent(parent, false);
+        transform.LocalScale = template.Transform.LocalScale;
+        transform.SetPositionAndRotation(position, rotation);
+        // A tint from the last use must not carry over.
+        var mine = Systems();
+        var theirs = template.Systems();
+        for (var i = 0; i < mine.Length && i < theirs.Length; i++) mine[i].StartColor = theirs[i].StartColor;
+        _idle = false;
+        GameObject.SetActive(template.GameObject.ActiveSelf);
     }
 
     public void SetParticleColor(Color col)

@@ -45,7 +45,7 @@ public class Item : Component
         if (collectEffect is not null)
         {
             var at = graphicsHolder ?? Transform;
-            GameObject.Instantiate(collectEffect, at.Position, at.Rotation);
+            GameEffect.Spawn(collectEffect, at.Position, at.Rotation);
         }
         GameObject.Destroy(GameObject);
     }

@@ -13,7 +13,7 @@ public class MysteryBox : Item
         Audio.PlayClip(The.resources?.sounds.luckyFindCollect, 1f, false);
         if (collectEffect is not null && The.player is { } player)
         {
-            var effect = GameObject.Instantiate(collectEffect, player.Transform.Position, player.Transform.Rotation);
+            var effect = GameEffect.Spawn(collectEffect, player.Transform.Position, player.Transform.Rotation);
             effect.Transform.SetParent(player.Transform, worldPositionStays: true);
         }
         GameObject.Destroy(GameObject);

@@ -40,7 +40,7 @@ public class ThrowableObstacle : Obstacle
         body.AngularVelocity = Vector3.Zero;
         body.Constraints = Settled;
         body.Rotation = UprightYaw(body.Rotation);
-        if (The.resources?.effects.waterSplashBig is { } splash) GameObject.Instantiate(splash, hit.Point, Quaternion.Identity);
+        if (The.resources?.effects.waterSplashBig is { } splash) GameEffect.Spawn(splash, hit.Point, Quaternion.Identity);
         var hitObject = hit.Collider.GameObject;
         var owner = hitObject.GetComponent<TrackPieceCollider>()?.owner;
         Transform.SetParent(owner is not null ? owner.Transform : hitObject.Transform, true);

@@ -6,7 +6,7 @@ namespace Roostertail.Game;
 /// Lends out reusable objects (chiefly sound objects) so nothing is created mid-race: 30 sound objects
 /// are made when the scene starts, more only while all are busy.
 /// </summary>
-public class ObjectPooling : Component
+public partial class ObjectPooling : Component
 {
     public const string AUDIO_OBJECT_NAME = "AudioObject";
     public const string BASIC_OBJECT_NAME = "PooledObject";

@@ -23,3 +23,31 @@ public sealed class ParticleAllocationTests : HeadlessTest
         Assert.Equal(0, allocated);
     }
 }
+
+public sealed class ParticleFamilyAllocationTests : HeadlessTest
+{
+    [Fact]
+    public void Starting_and_stopping_a_system_with_its_children_allocates_nothing()
+    {
+        var root = new GameObject("Wave").AddComponent<ParticleSystem>();
+        var left = new GameObject("Left", root.Transform).AddComponent<ParticleSystem>();
+        var right = new GameObject("Right", root.Transform).AddComponent<ParticleSystem>();
+        root.Stop(withChildren: true, clear: true);
+        root.Play();
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            root.Stop(withChildren: true, clear: i % 2 == 0);
+            root.Play();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(left.IsPlaying && right.IsPlaying);
+        Assert.Equal(0, allocated);
+        root.Stop(withChildren: true, clear: true);
+        Assert.False(left.IsPlaying || right.IsPlaying);
+        Assert.Equal(0, left.ParticleCount);
+    }
+}

@@ -79,14 +79,15 @@ internal sealed class LaneScan
             var origin = new Vector3(LaneX(i), height, fromZ);
             if (!Physics.Raycast(origin, Vector3.UnitZ, out var hit, reach, HitMask, QueryTriggerInteraction.Ignore)) continue;
             var other = hit.Collider.GameObject;
-            if (other.GetComponent<JumpRamp>() is { } ramp)
+            // Tags and layers first: they answer most hits without a component lookup.
+            if (other.Layer == BoatTemplates.PawnLayer)
+            {
+                if (!ReferenceEquals(other, player.GameObject)) _boat[i] = hit.Distance;
+            }
+            else if (!other.CompareTag("Obstacle") && !other.CompareTag("trackTop") && other.GetComponent<JumpRamp>() is { } ramp)
             {
                 _ramp[i] = hit.Distance;
                 _rampX[i] = ramp.Transform.Position.X;
-            }
-            else if (other.GetComponent<Pawn>() is { } boat)
-            {
-                if (!ReferenceEquals(boat, player)) _boat[i] = hit.Distance;
             }
             else
             {

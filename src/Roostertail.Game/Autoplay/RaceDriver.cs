@@ -142,11 +142,16 @@ internal sealed class RaceDriver
     private void Fly(PilotHands hands, PlayerControl player)
     {
         var spin = WantsSpin(player);
-        var body = player.body;
-        var sideways = TouchdownDrift(player, _coastSeconds, out var blocked);
-        // Holding on drags and spins the hull: only for a touchdown on something solid.
+        // Holding on drags and spins the hull: only for a touchdown on something solid, and only
+        // while the extra turn still lands it upright. Past that the touchdown need not be looked at.
         var mayTurnMore = !player.canFlip || (_turns >= 1 && _coastPitch < _turns * MathF.Tau + LandingAim + SteerSpinAllowance);
-        var steer = blocked && MathF.Abs(sideways - body.Velocity.X) > AirSteerNeed && mayTurnMore;
+        if (!spin && !mayTurnMore)
+        {
+            hands.Release();
+            return;
+        }
+        var sideways = TouchdownDrift(player, _coastSeconds, out var blocked);
+        var steer = blocked && MathF.Abs(sideways - player.body.Velocity.X) > AirSteerNeed && mayTurnMore;
         if (spin || steer) SteerSideways(hands, player, sideways, Var.airControlSensitivity);
         else hands.Release();
     }

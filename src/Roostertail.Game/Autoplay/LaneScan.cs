@@ -10,8 +10,8 @@ namespace Roostertail.Game;
 /// </summary>
 internal sealed class LaneScan
 {
-    public const float LaneWidth = 0.4f;
-    public const int LaneCount = 31;
+    public const float LaneWidth = 0.5f;
+    public const int LaneCount = 25;
     public const float FirstLane = -(LaneCount - 1) / 2 * LaneWidth;
 
     /// <summary>Lanes further out than this run along the side walls.</summary>

@@ -35,7 +35,7 @@ public class GameEffect : Component
     /// wait there switched off instead of being destroyed.
     /// </summary>
     public static GameEffect Spawn(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        ObjectPooling.Instance is { } pool
+        ObjectPooling.Instance is { } pool && pool.GameObject.IsAlive
             ? pool.GetEffect(template, position, rotation, parent)
             : GameObject.Instantiate(template, position, rotation, parent);
 

@@ -40,15 +40,20 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Fact]
-    public void TheSessionFinishesAtLeastHalfItsRacesWithoutAnErrorAndCreditsCoins()
+    public void ASeededBatchFinishesMostRacesWinsSomeLandsFlipsLevelAndCreditsCoins()
     {
-        var session = Run("--headless", "--autoplay", "4", "--seed", "7", "--data-dir", NewFolder());
+        var session = Run("--headless", "--autoplay", "8", "--seed", "7", "--data-dir", NewFolder());
 
         Assert.Equal(0, session.ExitCode);
-        Assert.Equal(4, session.Lines.Length);
+        Assert.Equal(8, session.Lines.Length);
         var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var report = string.Join('\n', session.Lines);
         Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
-        Assert.True(runs.Count(r => r.GetProperty("result").GetString() != "Crash") >= 2, string.Join('\n', session.Lines));
+        Assert.True(runs.Count(r => r.GetProperty("result").GetString() != "Crash") >= 5, report);
+        // The first run is the tutorial, which has no one to beat.
+        Assert.Contains(runs.Skip(1), r => r.GetProperty("result").GetString() == "WinRace");
+        Assert.True(runs.Sum(r => r.GetProperty("flips").GetInt32()) >= 8, report);
+        Assert.True(runs.Sum(r => r.GetProperty("perfectLandings").GetInt32()) >= 4, report);
         Assert.Contains(runs, r => r.GetProperty("coins").GetInt64() > 0);
     }
 

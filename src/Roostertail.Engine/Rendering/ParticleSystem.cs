@@ -305,7 +305,7 @@ public sealed class ParticleSystem : Component
     };
 
     // Effects start and stop their systems every few frames of a race; the list is reused, not made anew.
-    private static readonly List<ParticleSystem> Family = [];
+    private static readonly List<ParticleSystem> Family = new(32);
 
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {

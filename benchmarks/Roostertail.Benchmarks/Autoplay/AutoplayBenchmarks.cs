@@ -21,6 +21,9 @@ public class AutoplayBenchmarks
     /// <summary>The player and seven racers, as the frame is specified.</summary>
     public const int FieldSize = 8;
 
+    /// <summary>More track than two seconds at the top speed can cover.</summary>
+    private const float FinishMargin = 120f;
+
     private string _folder = "";
     private HeadlessHost _host = null!;
     private AutoplaySession _session = null!;
@@ -38,7 +41,7 @@ public class AutoplayBenchmarks
     [GlobalSetup(Target = nameof(RaceFrame))]
     public void SetupRace() => Setup();
 
-    /// <summary>Only frames of a race under way count: the field out, the player on the water and not crashed.</summary>
+    /// <summary>Only frames of a race under way count: the field out, the player not crashed and the finish still ahead.</summary>
     [IterationSetup(Target = nameof(RaceFrame))]
     public void EnsureRacing()
     {
@@ -53,8 +56,10 @@ public class AutoplayBenchmarks
         }
     }
 
+    // An iteration must not run into the finish: the run's end is not a race frame.
     private static bool Racing() =>
-        The.gameLogic is { gameState: GameState.Gameplay } logic && The.player is { crashed: false } && logic.pawns.Count == FieldSize;
+        The.gameLogic is { gameState: GameState.Gameplay } logic && The.player is { crashed: false } player && logic.pawns.Count == FieldSize
+        && The.world is { } world && world.finishPosition - player.Transform.Position.Z > FinishMargin;
 
     /// <summary>
     /// A level's track has spawn points for about five racers; the rest of an eight-boat field

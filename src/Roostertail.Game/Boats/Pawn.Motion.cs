@@ -133,15 +133,17 @@ public partial class Pawn
             return;
         }
         if (The.resources?.effects.frontWave is not { } template || pivot is null) return;
-        var wave = GameObject.Instantiate(template, pivot);
+        // Every landing makes a new wave; a pooled one may come from another hull, so each part
+        // takes this hull's place or the template's.
+        var wave = (FrontWaveEffect)GameEffect.Spawn(template, pivot.Position, pivot.Rotation, pivot);
         wave.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         TintWithWorld(wave);
-        if (currentSkin is not null)
-        {
-            if (currentSkin.frontLeft is not null && wave.leftParticles is not null) wave.leftParticles.Transform.LocalPosition = currentSkin.frontLeft.LocalPosition;
-            if (currentSkin.frontRight is not null && wave.rightParticles is not null) wave.rightParticles.Transform.LocalPosition = currentSkin.frontRight.LocalPosition;
-            if (currentSkin.front is not null && wave.middleParticles is not null) wave.middleParticles.Transform.LocalScale = currentSkin.front.LocalScale;
-        }
+        if (wave.leftParticles is not null && template.leftParticles is not null)
+            wave.leftParticles.Transform.LocalPosition = currentSkin?.frontLeft?.LocalPosition ?? template.leftParticles.Transform.LocalPosition;
+        if (wave.rightParticles is not null && template.rightParticles is not null)
+            wave.rightParticles.Transform.LocalPosition = currentSkin?.frontRight?.LocalPosition ?? template.rightParticles.Transform.LocalPosition;
+        if (wave.middleParticles is not null && template.middleParticles is not null)
+            wave.middleParticles.Transform.LocalScale = currentSkin?.front?.LocalScale ?? template.middleParticles.Transform.LocalScale;
         frontWaveParticles = wave;
     }
 
@@ -153,7 +155,7 @@ public partial class Pawn
         {
             if (systems[i].IsPlaying) systems[i].Stop();
         }
-        GameObject.Destroy(frontWaveParticles.GameObject, 2f);
+        frontWaveParticles.KillAfter(2f);
         frontWaveParticles.Transform.SetParent(null);
         frontWaveParticles = null;
     }

@@ -66,9 +66,28 @@ public class GameEffect : Component
         else GameObject.Destroy(GameObject);
     }
 
+    /// <summary>
+    /// Ends the effect <paramref name="seconds"/> from now: a pooled copy then goes back to its
+    /// pool, any other is destroyed.
+    /// </summary>
+    public void KillAfter(float seconds)
+    {
+        if (source is null || ObjectPooling.Instance is not { } pool || !pool.GameObject.IsAlive)
+        {
+            GameObject.Destroy(GameObject, seconds);
+            return;
+        }
+        destroy = DestroyType.AfterTime;
+        lifetime = time + seconds;
+    }
+
     /// <summary>Puts a spent pooled copy back into play as a fresh copy of <paramref name="template"/> would start.</summary>
     internal void Reuse(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent)
     {
+        destroy = template.destroy;
+        destroyMethod = template.destroyMethod;
+        lifetime = template.lifetime;
+        useUnscaledTime = template.useUnscaledTime;
         var transform = Transform;
         transform.SetParent(parent, false);
         transform.LocalScale = template.Transform.LocalScale;

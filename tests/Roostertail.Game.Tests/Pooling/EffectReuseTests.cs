@@ -73,6 +73,40 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_ended_later_by_its_owner_goes_back_then_and_returns_as_its_template_was()
+    {
+        AddPool();
+        _template.destroy = GameEffect.DestroyType.Manually;
+        var wave = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);
+        _host.StepSeconds(3f);
+        Assert.True(wave.GameObject.ActiveSelf);
+
+        wave.KillAfter(2f);
+        _host.StepSeconds(1.9f);
+        Assert.True(wave.GameObject.ActiveSelf);
+        _host.StepSeconds(0.2f);
+        Assert.False(wave.GameObject.ActiveSelf);
+
+        var again = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(wave, again);
+        Assert.Equal(GameEffect.DestroyType.Manually, again.destroy);
+        _host.StepSeconds(3f);
+        Assert.True(again.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_pool_an_effect_ended_later_is_destroyed_then()
+    {
+        _template.destroy = GameEffect.DestroyType.Manually;
+        var wave = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);
+        wave.KillAfter(1f);
+        _host.StepSeconds(0.9f);
+        Assert.True(wave.GameObject.IsAlive);
+        _host.StepSeconds(0.2f);
+        Assert.True(wave.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void Without_a_pool_a_spent_copy_is_destroyed_as_before()
     {
         var copy = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);

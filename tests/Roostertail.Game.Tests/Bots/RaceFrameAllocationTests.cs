@@ -5,6 +5,15 @@ public class RaceFrameAllocationTests
     [Fact]
     public void A_steady_race_frame_with_bots_allocates_nothing()
     {
+        // The same seeded race twice: the first run makes whatever the process creates once and
+        // lazily (runtime type data, process-wide pools) that earlier tests in this process may or
+        // may not have made already; only the second run is measured.
+        Race(measure: false);
+        Race(measure: true);
+    }
+
+    private static void Race(bool measure)
+    {
         using var f = new RaceFixture(new RaceSetup { Seed = 3, StartingLevel = 2, RacerCount = 8 });
         f.StartRace();
         f.Player.canCrash = false;
@@ -19,7 +28,7 @@ public class RaceFrameAllocationTests
         f.Host.Step(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        if (measure) Assert.Equal(0, allocated);
         Assert.Equal(GameState.Gameplay, f.Logic.gameState);
         Assert.False(f.Player.reviving);
     }

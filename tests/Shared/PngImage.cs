@@ -30,6 +30,21 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>Pixels in the rectangle [x0, x1) × [y0, y1) whose colour matches.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                if (match(r, g, b)) n++;
+            }
+        }
+        return n;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

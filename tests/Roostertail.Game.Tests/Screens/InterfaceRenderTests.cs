@@ -18,9 +18,9 @@ public class InterfaceRenderTests
         var image = RenderHarnessRun.Screenshot("ui-menu", 1.5f, width, height);
 
         // Gold coin in the upper-left corner, pink gem in the upper-right, a green play control low in the middle.
-        var gold = Count(image, 0, 0, image.Width / 6, image.Height / 14, (r, g, b) => r > 200 && g > 150 && b < 90);
-        var pink = Count(image, image.Width * 5 / 6, 0, image.Width, image.Height / 14, (r, g, b) => r > 200 && g < 120 && b > 150);
-        var green = Count(image, image.Width / 4, image.Height * 7 / 10, image.Width * 3 / 4, image.Height * 5 / 6, (r, g, b) => g > 170 && r < 150 && b < 110);
+        var gold = image.Count(0, 0, image.Width / 6, image.Height / 14, (r, g, b) => r > 200 && g > 150 && b < 90);
+        var pink = image.Count(image.Width * 5 / 6, 0, image.Width, image.Height / 14, (r, g, b) => r > 200 && g < 120 && b > 150);
+        var green = image.Count(image.Width / 4, image.Height * 7 / 10, image.Width * 3 / 4, image.Height * 5 / 6, (r, g, b) => g > 170 && r < 150 && b < 110);
         var area = image.Width * image.Height;
         Assert.True(gold > area / 1500, $"only {gold} gold pixels");
         Assert.True(pink > area / 3000, $"only {pink} pink pixels");
@@ -37,25 +37,11 @@ public class InterfaceRenderTests
         }
         var image = RenderHarnessRun.Screenshot("ui-exit", 1.5f);
 
-        var white = Count(image, image.Width / 5, image.Height * 2 / 5, image.Width * 4 / 5, image.Height * 3 / 5, (r, g, b) => r > 225 && g > 225 && b > 225);
-        var green = Count(image, image.Width / 6, image.Height * 27 / 50, image.Width / 2, image.Height * 32 / 50, (r, g, b) => g > 170 && r < 150 && b < 110);
-        var blue = Count(image, image.Width / 2, image.Height * 27 / 50, image.Width * 5 / 6, image.Height * 32 / 50, (r, g, b) => b > 190 && r < 120);
+        var white = image.Count(image.Width / 5, image.Height * 2 / 5, image.Width * 4 / 5, image.Height * 3 / 5, (r, g, b) => r > 225 && g > 225 && b > 225);
+        var green = image.Count(image.Width / 6, image.Height * 27 / 50, image.Width / 2, image.Height * 32 / 50, (r, g, b) => g > 170 && r < 150 && b < 110);
+        var blue = image.Count(image.Width / 2, image.Height * 27 / 50, image.Width * 5 / 6, image.Height * 32 / 50, (r, g, b) => b > 190 && r < 120);
         Assert.True(white > image.Width * image.Height / 40, $"only {white} white pixels");
         Assert.True(green > 1500, $"only {green} green pixels");
         Assert.True(blue > 1500, $"only {blue} blue pixels");
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (match(r, g, b)) n++;
-            }
-        }
-        return n;
     }
 }

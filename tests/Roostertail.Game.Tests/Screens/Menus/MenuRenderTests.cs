@@ -18,8 +18,8 @@ public sealed class MenuRenderTests
         var w = image.Width;
         var h = image.Height;
         // The ribbon across the upper part, the collect button low in the middle.
-        var gold = Count(image, w / 6, h / 6, w * 5 / 6, h * 3 / 10, (r, g, b) => r > 200 && g > 150 && b < 110);
-        var green = Count(image, w / 4, h * 39 / 50, w * 3 / 4, h * 44 / 50, (r, g, b) => g > 170 && r < 150 && b < 110);
+        var gold = image.Count(w / 6, h / 6, w * 5 / 6, h * 3 / 10, (r, g, b) => r > 200 && g > 150 && b < 110);
+        var green = image.Count(w / 4, h * 39 / 50, w * 3 / 4, h * 44 / 50, (r, g, b) => g > 170 && r < 150 && b < 110);
         Assert.True(gold > w * h / 60, $"only {gold} gold pixels");
         Assert.True(green > w * h / 60, $"only {green} green pixels");
     }
@@ -33,21 +33,7 @@ public sealed class MenuRenderTests
             return;
         }
         var image = RenderHarnessRun.Screenshot("menus-main", 2f);
-        var blue = Count(image, 0, image.Height * 85 / 100, image.Width, image.Height * 97 / 100, (r, g, b) => b > 200 && r < 170 && g > 150);
+        var blue = image.Count(0, image.Height * 85 / 100, image.Width, image.Height * 97 / 100, (r, g, b) => b > 200 && r < 170 && g > 150);
         Assert.True(blue > image.Width * image.Height / 30, $"only {blue} blue pixels");
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (match(r, g, b)) n++;
-            }
-        }
-        return n;
     }
 }

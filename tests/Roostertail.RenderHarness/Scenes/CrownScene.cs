@@ -13,21 +13,13 @@ internal static class CrownScene
         new GameObject("Director").AddComponent<Director>();
     }
 
-    private sealed class Director : Component
+    private sealed class Director : RaceDirector
     {
-        protected override void Awake()
-        {
-            Var.tutorialCompleted = true;
-            Var.firstRunInSession = false;
-            Var.startingLevel = 2;
-        }
+        protected override int Level => 2;
 
-        protected override void Update()
+        protected override void Racing(PlayerControl player)
         {
-            if (The.gameUI is not { } ui || The.player is not { } player || The.gameLogic is not { } logic) return;
-            if (Time.FrameCount == 5) ui.StartGame();
-            if (Time.FrameCount > 5) player.touching = true;
-            if (Time.FrameCount != 30 || The.racingControl is not { } racing) return;
+            if (Time.FrameCount != 30 || The.gameLogic is not { } logic || The.racingControl is not { } racing) return;
             // Clear the field ahead: with no racer left to come, the player leads.
             foreach (var pawn in logic.pawns.ToArray())
             {

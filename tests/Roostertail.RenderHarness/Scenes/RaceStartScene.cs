@@ -13,20 +13,8 @@ internal static class RaceStartScene
         new GameObject("Director").AddComponent<Director>();
     }
 
-    private sealed class Director : Component
+    private sealed class Director : RaceDirector
     {
-        protected override void Awake()
-        {
-            Var.tutorialCompleted = true;
-            Var.firstRunInSession = false;
-            Var.startingLevel = 3;
-        }
-
-        protected override void Update()
-        {
-            if (The.gameUI is not { } ui || The.player is not { } player) return;
-            if (Time.FrameCount == 5) ui.StartGame();
-            if (Time.FrameCount > 5) player.touching = true;
-        }
+        protected override int Level => 3;
     }
 }

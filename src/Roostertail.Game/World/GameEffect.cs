@@ -35,7 +35,7 @@ public class GameEffect : Component
     /// wait there switched off instead of being destroyed.
     /// </summary>
     public static GameEffect Spawn(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        ObjectPooling.Instance is { } pool && pool.GameObject.IsAlive
+        ObjectPooling.Live is { } pool
             ? pool.GetEffect(template, position, rotation, parent)
             : GameObject.Instantiate(template, position, rotation, parent);
 
@@ -53,7 +53,7 @@ public class GameEffect : Component
     public virtual void Kill()
     {
         time = 0f;
-        if (source is not null && ObjectPooling.Instance is { } pool)
+        if (source is not null && ObjectPooling.Live is { } pool)
         {
             // Switching off calls Kill again through OnDisable; the copy goes back once.
             if (_idle) return;
@@ -72,7 +72,7 @@ public class GameEffect : Component
     /// </summary>
     public void KillAfter(float seconds)
     {
-        if (source is null || ObjectPooling.Instance is not { } pool || !pool.GameObject.IsAlive)
+        if (source is null || ObjectPooling.Live is null)
         {
             GameObject.Destroy(GameObject, seconds);
             return;

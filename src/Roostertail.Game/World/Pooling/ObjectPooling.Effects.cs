@@ -7,6 +7,9 @@ namespace Roostertail.Game;
 // off for the next one of its kind instead of being destroyed and made again.
 public partial class ObjectPooling
 {
+    /// <summary>The scene's pool while its scene lives; effects made without one are destroyed as they end.</summary>
+    internal static ObjectPooling? Live => Instance is { } pool && pool.GameObject.IsAlive ? pool : null;
+
     private readonly Dictionary<GameEffect, Stack<GameEffect>> _idleEffects = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A copy of <paramref name="template"/> at a place in the world, reused when a spent one is idle.</summary>

@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
         };
+        ContactMapRoom.Reserve(World);
         Tracker = new ContactTracker(_shapeOwners);
         Filter = new CollisionFilter(Tracker);
         World.BroadPhaseFilter = Filter;

@@ -124,10 +124,7 @@ public class BoatMotionTests
         f.Hold();
         // Warm-up lets the physics and engine pools reach their working size.
         f.StepSeconds(4f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        SteadyAllocation.AssertNone(() => f.Host.Step(240));
     }
 
     [Fact]

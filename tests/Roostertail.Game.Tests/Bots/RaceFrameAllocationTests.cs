@@ -5,14 +5,13 @@ public class RaceFrameAllocationTests
     [Fact]
     public void A_steady_race_frame_with_bots_allocates_nothing()
     {
-        // The same seeded race twice: the first run makes whatever the process creates once and
-        // lazily (runtime type data, process-wide pools) that earlier tests in this process may or
-        // may not have made already; only the second run is measured.
-        Race(measure: false);
-        Race(measure: true);
+        // The first run makes whatever the process creates once and lazily (runtime type data,
+        // process-wide pools) that earlier tests in this process may or may not have made already.
+        Race();
+        SteadyAllocation.AssertNoneIn(Race);
     }
 
-    private static void Race(bool measure)
+    private static long Race()
     {
         using var f = new RaceFixture(new RaceSetup { Seed = 3, StartingLevel = 2, RacerCount = 8 });
         f.StartRace();
@@ -24,12 +23,9 @@ public class RaceFrameAllocationTests
         f.Host.Step(390);
         Assert.Equal(8, f.Bots.Count());
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        if (measure) Assert.Equal(0, allocated);
+        var allocated = SteadyAllocation.Measure(() => f.Host.Step(120));
         Assert.Equal(GameState.Gameplay, f.Logic.gameState);
         Assert.False(f.Player.reviving);
+        return allocated;
     }
 }

@@ -200,8 +200,6 @@ public sealed class HudAndFlyEffectTests : IDisposable
         _f.Input.PressPointer(new Vector2(540f, 900f));
         // Past the launch's wait for the remote settings, which is not the interface's.
         _f.StepSeconds(8f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Host.Step(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyAllocation.AssertNone(() => _f.Host.Step(240));
     }
 }

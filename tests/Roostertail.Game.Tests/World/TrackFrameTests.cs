@@ -9,10 +9,7 @@ public class TrackFrameTests
         // Pieces with ramps, coins, obstacles and a rising wave in view; the boat waits at the start.
         f.MoveCamera(150f);
         f.Host.Step(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        SteadyAllocation.AssertNone(() => f.Host.Step(120));
     }
 
     private static void WaveFirst(World world)

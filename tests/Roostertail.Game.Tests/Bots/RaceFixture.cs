@@ -93,6 +93,7 @@ public sealed class RaceFixture : IDisposable
 
     private static void ResetStatics()
     {
+        VarDefaults.Restore();
         GameStatics.ClearRegistry();
         Var.speedLevel = 1;
         Var.boostLevel = 1;

@@ -42,6 +42,7 @@ public sealed class TrackFixture : IDisposable
         _dataFolder = Directory.CreateTempSubdirectory("roostertail-track-").FullName;
         DataFolder.Use(_dataFolder);
         Preferences.Unload();
+        VarDefaults.Restore();
         SaveLoading.RestoreFreshInstallValues();
         // The once-per-launch remote-settings wait is not part of a run.
         Var.firstRunInSession = false;

@@ -95,8 +95,6 @@ public sealed class RaceFixture : IDisposable
     {
         VarDefaults.Restore();
         GameStatics.ClearRegistry();
-        Var.speedLevel = 1;
-        Var.boostLevel = 1;
         BotBoat.started = false;
         JumpRamp.jumpBoostMultiplier = 1f;
     }

@@ -14,7 +14,7 @@ namespace Roostertail.Engine.Physics;
 internal static class ContactMapRoom
 {
     /// <summary>Contacts the map takes before a shard has to grow, allowing for an uneven spread.</summary>
-    public const int Contacts = 512;
+    private const int Contacts = 512;
 
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 

@@ -21,6 +21,10 @@ public class GameSound : Component
 
     public AudioSource? source;
     public bool isAmbient;
+
+    /// <summary>The level's background loop: the music switch of the options screen silences it.</summary>
+    public bool isMusic;
+
     public float distanceVolume = 1f;
     public float volume = 1f;
     public Transform? attachedToTransform;
@@ -43,11 +47,11 @@ public class GameSound : Component
         SetVolume();
     }
 
-    /// <summary>Own volume × distance fade (ambient sounds only) × the sound setting; silent while sound is off.</summary>
+    /// <summary>Own volume × distance fade (ambient sounds only) × the sound setting; silent while sound (or, for the background loop, music) is off.</summary>
     public void SetVolume()
     {
         if (source is null) return;
-        if (!Audio.enabled)
+        if (!Audio.enabled || (isMusic && !Tessaly.Prefs.musicEnabled))
         {
             source.Volume = 0f;
             return;

@@ -68,6 +68,8 @@ public static class Prefs
         SetBool(MusicEnabledKey, musicEnabled);
         SetBool(AudioEnabledKey, Audio.enabled);
         SetBool(VibrationEnabledKey, Vibration.isEnabled);
+        // Written at once: a switch must hold even when the game does not close normally.
+        Preferences.Save();
     }
 
     internal static bool GetBool(IPreferenceReader prefs, string key, int defaultValue) => prefs.GetInt(key, defaultValue) > 0;

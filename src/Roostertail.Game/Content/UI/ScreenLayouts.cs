@@ -18,7 +18,7 @@ internal static class ScreenLayouts
         Titled<StoreScreen>(canvas, ui, "Store", "store");
         Titled<ShopMenu>(canvas, ui, "Shop", "boats");
         Titled<MissionScreen>(canvas, ui, "MissionScreen", "dailyMissions");
-        Titled<OptionsMenu>(canvas, ui, "Options", "options");
+        OptionsLayout.Build(canvas, ui);
         Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
         Titled<DuckyPopup>(canvas, ui, "SpecialBoatPopup", "specialOffer");
         Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");

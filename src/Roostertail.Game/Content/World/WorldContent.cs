@@ -31,6 +31,7 @@ public static class WorldContent
         ambient.AddComponent<AudioSource>().PlayOnAwake = false;
         world.ambientSound = ambient.AddComponent<GameSound>();
         world.ambientSound.volume = 0.5f;
+        world.ambientSound.isMusic = true;
         go.SetActive(true);
         return world;
     }

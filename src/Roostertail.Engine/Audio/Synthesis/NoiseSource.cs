@@ -1,7 +1,7 @@
 namespace Roostertail.Engine;
 
 /// <summary>Seeded noise, so every start-up makes the same sounds.</summary>
-internal struct NoiseSource
+public struct NoiseSource
 {
     private uint _state;
     private float _b0, _b1, _b2, _b3, _b4, _b5, _b6;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Jobs;
 using Roostertail.Engine;
+using Roostertail.Game;
 
 namespace Roostertail.Benchmarks;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
+using Roostertail.Game;
 
 namespace Roostertail.Benchmarks.UI;
 

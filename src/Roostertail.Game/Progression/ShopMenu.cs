@@ -1,6 +1,5 @@
 using Roostertail.Engine;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Game;
 
 namespace Roostertail.RenderHarness.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
+using Roostertail.Game;
 
 namespace Roostertail.RenderHarness.Scenes;
 

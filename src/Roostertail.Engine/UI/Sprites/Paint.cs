@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Engine.UI;
 
 /// <summary>How a shape is coloured: one colour, or a gradient between two points or about a centre.</summary>
 public abstract class Paint

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Engine.UI;
 
 /// <summary>
 /// A 2D shape as a signed distance in pixels (negative inside), which gives anti-aliased edges,

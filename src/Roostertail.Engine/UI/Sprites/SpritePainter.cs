@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Engine.UI;
 
 /// <summary>
 /// A small CPU rasteriser for sprites made in code: fills, strokes and soft shadows of distance-field

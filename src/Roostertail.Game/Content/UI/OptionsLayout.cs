@@ -2,7 +2,6 @@ using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

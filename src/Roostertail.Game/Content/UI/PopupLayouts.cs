@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

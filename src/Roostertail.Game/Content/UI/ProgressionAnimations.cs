@@ -1,6 +1,5 @@
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

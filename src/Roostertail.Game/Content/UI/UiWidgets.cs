@@ -3,7 +3,6 @@ using Localization;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

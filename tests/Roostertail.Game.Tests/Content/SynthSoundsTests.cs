@@ -1,4 +1,6 @@
-namespace Roostertail.Engine.Tests.Api.Audio;
+using Roostertail.Engine;
+
+namespace Roostertail.Game.Tests.Content;
 
 public sealed class SynthSoundsTests
 {

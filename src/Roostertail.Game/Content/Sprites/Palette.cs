@@ -1,4 +1,6 @@
-namespace Roostertail.Engine.UI.Sprites;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 /// <summary>The UI's colours: bright and cheerful, with darker shades for outlines and lips.</summary>
 public static class Palette

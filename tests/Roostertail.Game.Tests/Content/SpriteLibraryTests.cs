@@ -1,8 +1,8 @@
 using System.Numerics;
+using Roostertail.Engine;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
-namespace Roostertail.Engine.Tests.Api.UI;
+namespace Roostertail.Game.Tests.Content;
 
 public sealed class SpriteLibraryTests
 {

@@ -1,4 +1,6 @@
-namespace Roostertail.Engine;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 /// <summary>Small building blocks the game's sounds are made of.</summary>
 internal static partial class SoundRecipes

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Game;
 
 /// <summary>Pictograms, drawn on a 100-unit grid scaled to 128 pixels, each with an outline and a soft shadow.</summary>
 internal static class Icons

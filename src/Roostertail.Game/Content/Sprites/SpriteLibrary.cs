@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Game;
 
 /// <summary>
 /// Every sprite the UI uses, drawn in code on first use and kept for the process: currency icons and

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Game;
 
 /// <summary>Nine-slice buttons, cards, panels and bars.</summary>
 internal static class Panels

@@ -1,4 +1,6 @@
-namespace Roostertail.Engine;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 // Water, wind, engine and impacts. Loops repeat whole cycles of every tone in their length and
 // crossfade their noise, so they join without a click.

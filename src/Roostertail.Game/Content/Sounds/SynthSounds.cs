@@ -1,4 +1,6 @@
-namespace Roostertail.Engine;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 /// <summary>
 /// The game's sounds, synthesised on first use and cached for the process (<see cref="ClipCache"/>).

@@ -1,4 +1,6 @@
-namespace Roostertail.Engine;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 // Menu and reward sounds: short, bright and soft-edged.
 internal static partial class SoundRecipes

@@ -1,4 +1,6 @@
-namespace Roostertail.Engine;
+using Roostertail.Engine;
+
+namespace Roostertail.Game;
 
 // A sunny eight-second loop: four bars at 120 beats a minute over C, G, A minor, F, with a
 // bouncy bass, off-beat chord stabs, a plucked melody and light drums. Every part is mixed in

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
 
-namespace Roostertail.Engine.UI.Sprites;
+namespace Roostertail.Game;
 
 /// <summary>Coin and gem icons, drawn on a 100-unit grid scaled to 128 pixels.</summary>
 internal static class Currency

@@ -25,5 +25,6 @@ public static class EngineRuntime
         Haptics.Reset();
         Clock.Reset();
         Analytics.Reset();
+        StorageHealth.Reset();
     }
 }

@@ -6,7 +6,9 @@ namespace Roostertail.Engine;
 
 /// <summary>
 /// The engine's analytics service: standard and custom events, appended as JSON lines to
-/// "analytics.jsonl" in the data folder. Nothing leaves the machine.
+/// "analytics.jsonl" in the data folder through <see cref="RotatingFile"/>, so the file never grows
+/// past about <see cref="RotatingFile.DefaultMaxBytes"/> (the previous lines are kept in
+/// "analytics.jsonl.1"). Nothing leaves the machine.
 /// </summary>
 public static class Analytics
 {
@@ -42,7 +44,7 @@ public static class Analytics
             Line.Append("{\"time\":").Append(JsonSerializer.Serialize(DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture)));
             Line.Append(",\"event\":").Append(JsonSerializer.Serialize(name));
             Line.Append(",\"params\":").Append(JsonSerializer.Serialize(values)).Append("}\n");
-            File.AppendAllText(DataFolder.Combine(FileName), Line.ToString());
+            RotatingFile.Append(DataFolder.Combine(FileName), Line.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

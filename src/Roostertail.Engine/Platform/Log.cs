@@ -7,12 +7,19 @@ public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The engine's log: every line goes to standard error (standard output is kept for the program's
-/// own results) and to "log.txt" in the data folder once that is set.
+/// own results) and to "log.txt" in the data folder once that is set. A line repeated many times is
+/// counted rather than written again, and the file stops growing at <see cref="MaxFileBytes"/>, so
+/// no fault can fill the disk through the log.
 /// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static StreamWriter? _file;
+    private static long _fileBytes;
+    private static readonly RepeatedLines Repeats = new();
+
+    /// <summary>The log file is never written past this size.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public static int ErrorCount { get; private set; }
@@ -34,15 +41,11 @@ public static class Log
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
-            var line = string.Create(CultureInfo.InvariantCulture, $"[{Prefix(level)}] {message}");
-            if (level >= ConsoleLevel) Console.Error.WriteLine(line);
-            try
+            if (Repeats.Filter(message) is { } text)
             {
-                _file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                _file = null;
+                var line = string.Create(CultureInfo.InvariantCulture, $"[{Prefix(level)}] {text}");
+                if (level >= ConsoleLevel) Console.Error.WriteLine(line);
+                WriteToFileLocked(line);
             }
         }
         LineWritten?.Invoke(level, message);
@@ -57,6 +60,7 @@ public static class Log
             try
             {
                 _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+                _fileBytes = 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -76,6 +80,7 @@ public static class Log
         {
             ErrorCount = 0;
             WarningCount = 0;
+            Repeats.Clear();
         }
     }
 
@@ -85,6 +90,26 @@ public static class Log
         ResetCounters();
         LineWritten = null;
         ConsoleLevel = LogLevel.Info;
+    }
+
+    private static void WriteToFileLocked(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+            if (_fileBytes <= MaxFileBytes)
+            {
+                _file.WriteLine(line);
+                return;
+            }
+            _file.WriteLine($"[warn] The log file reached {MaxFileBytes / (1024 * 1024)} MB; later lines go to standard error only.");
+            CloseFileLocked();
+        }
+        catch (IOException)
+        {
+            _file = null;
+        }
     }
 
     private static void CloseFileLocked()

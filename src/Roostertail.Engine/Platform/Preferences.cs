@@ -5,8 +5,10 @@ namespace Roostertail.Engine;
 
 /// <summary>
 /// The key/value preferences store: integers, floats and strings kept in "preferences.json" in the
-/// data folder. Changes live in memory until <see cref="Save"/>, which writes atomically.
-/// A key holds one type; reading it as another type gives the default.
+/// data folder. Every change is written at once, atomically, so a killed game keeps its switches
+/// and timers; setting a key to the value it already holds writes nothing. A write that fails is
+/// logged and reported to <see cref="StorageHealth"/>, the values stay in memory and the next change
+/// or <see cref="Save"/> tries again. A key holds one type; reading it as another type gives the default.
 /// </summary>
 public static class Preferences
 {
@@ -23,23 +25,27 @@ public static class Preferences
 
     public static void SetInt(string key, int value)
     {
+        if (Load().Ints.TryGetValue(key, out var old) && old == value) return;
         Remove(key);
         Ints[key] = value;
-        _dirty = true;
+        Changed();
     }
 
     public static void SetFloat(string key, float value)
     {
+        if (Load().Floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         Remove(key);
         Floats[key] = value;
-        _dirty = true;
+        Changed();
     }
 
     public static void SetString(string key, string value)
     {
+        value ??= "";
+        if (Load().Strings.TryGetValue(key, out var old) && old == value) return;
         Remove(key);
-        Strings[key] = value ?? "";
-        _dirty = true;
+        Strings[key] = value;
+        Changed();
     }
 
     /// <summary>The live store as a reader, for code that reads either the store or a snapshot.</summary>
@@ -53,8 +59,9 @@ public static class Preferences
 
     public static void DeleteKey(string key)
     {
+        if (!HasKey(key)) return;
         Remove(key);
-        _dirty = true;
+        Changed();
     }
 
     public static void DeleteAll()
@@ -63,10 +70,10 @@ public static class Preferences
         Ints.Clear();
         Floats.Clear();
         Strings.Clear();
-        _dirty = true;
+        Changed();
     }
 
-    /// <summary>Writes the store if anything changed; a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the store if anything is still unwritten; a failure is logged and the values stay in memory.</summary>
     public static void Save()
     {
         Load();
@@ -79,13 +86,24 @@ public static class Preferences
         };
         try
         {
-            AtomicFile.WriteText(DataFolder.Combine(FileName), root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteText(DataFolder.Combine(FileName), root.ToJsonString(Indented));
             _dirty = false;
+            StorageHealth.Saved(StorageName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences not saved: {e.Message}");
+            StorageHealth.Failed(StorageName, e.Message);
         }
+    }
+
+    private const string StorageName = "the preferences";
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private static void Changed()
+    {
+        _dirty = true;
+        Save();
     }
 
     /// <summary>Forgets what is in memory so the next read loads the file of the current data folder.</summary>

@@ -27,6 +27,49 @@ public sealed class PreferencesTests : HeadlessTest
     }
 
     [Fact]
+    public void EveryChangeReachesTheFileWithoutASave()
+    {
+        // A game killed right after a switch or a timer changes keeps that change.
+        Preferences.SetInt("SoundEnabled", 0);
+        Preferences.SetString("bossRaceTime", "638712345678901234");
+        Assert.Equal(0, PreferenceSnapshot.Read(FilePath).GetInt("SoundEnabled", 1));
+        Assert.Equal("638712345678901234", PreferenceSnapshot.Read(FilePath).GetString("bossRaceTime"));
+
+        Preferences.DeleteKey("bossRaceTime");
+        Assert.False(PreferenceSnapshot.Read(FilePath).HasKey("bossRaceTime"));
+
+        Preferences.DeleteAll();
+        Assert.False(PreferenceSnapshot.Read(FilePath).HasKey("SoundEnabled"));
+        Assert.Empty(Directory.GetFiles(DataDirectory, "*" + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void SettingTheValueAKeyHoldsWritesNothing()
+    {
+        Preferences.SetFloat("volume", 0.5f);
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
+
+        Preferences.SetFloat("volume", 0.5f);
+
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
+    }
+
+    [Fact]
+    public void AnotherProcessWritingTheSameFileDoesNotShareItsTemporaryFile()
+    {
+        Directory.CreateDirectory(DataDirectory);
+        var path = Path.Combine(DataDirectory, "save.bin");
+        // What another process's write looks like while it is under way: its temporary file, held open.
+        using var foreign = new FileStream(path + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None);
+
+        AtomicFile.Write(path, [7, 8, 9]);
+
+        Assert.Equal([7, 8, 9], File.ReadAllBytes(path));
+        Assert.Contains(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), AtomicFile.TempPath(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AKeyHoldsOneTypeAndOtherTypesReadTheDefault()
     {
         Preferences.SetInt("k", 5);
@@ -109,6 +152,12 @@ public sealed class PreferencesTests : HeadlessTest
 
         Assert.True(Log.ErrorCount > errors);
         Assert.Equal(1, Preferences.GetInt("a"));
+        Assert.True(StorageHealth.IsFailing);
+        Assert.Contains("the preferences could not be saved", StorageHealth.Problem, StringComparison.Ordinal);
+
+        DataFolder.Use(DataDirectory);
+        Preferences.Save();
+        Assert.False(StorageHealth.IsFailing);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Roostertail.Game;
 /// <summary>
 /// After a while untouched on the main menu the pilot plays a demo race. The demo plays on a
 /// throwaway copy of the data folder, so nothing it does reaches the player's saves; any input,
-/// or the demo's end, loads the game again from the real folder.
+/// or the demo's end, puts the game's state back as the demo found it and loads the game again
+/// from the real folder.
 /// </summary>
 public sealed class AttractMode : IEngineSystem
 {
@@ -15,6 +16,7 @@ public sealed class AttractMode : IEngineSystem
     private readonly InputState _device = new();
     private readonly InputState _devicePrevious = new();
     private AutoPilot? _pilot;
+    private GameRuntime.SavedState? _beforeDemo;
     private string? _realFolder;
     private string? _demoFolder;
     private float _idle;
@@ -53,6 +55,7 @@ public sealed class AttractMode : IEngineSystem
     private void StartDemo()
     {
         _idle = 0f;
+        _beforeDemo = GameRuntime.Save();
         _realFolder = DataFolder.Path;
         _demoFolder = Directory.CreateTempSubdirectory("roostertail-demo-").FullName;
         CopyFiles(_realFolder, _demoFolder);
@@ -91,6 +94,11 @@ public sealed class AttractMode : IEngineSystem
         _pilot.Detach();
         _pilot.RunLimit = 0;
         _pilot = null;
+        // The demo's coins, trial offers, bot draws and counters are not the player's.
+        _beforeDemo?.Restore();
+        _beforeDemo = null;
+        // The menu has already had the session's first-run sequence; the reload is a later one.
+        Var.firstRunInSession = false;
         if (_realFolder is not null) DataFolder.Use(_realFolder);
         Preferences.Unload();
         TryDelete(_demoFolder);

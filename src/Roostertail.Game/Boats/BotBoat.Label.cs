@@ -52,7 +52,7 @@ public partial class BotBoat
         positionText.text = The.gameUI?.placeTexts.TryGetValue(newPos, out var place) == true ? place : PlainNumber(newPos);
     }
 
-    private static readonly Dictionary<int, string> PlainNumbers = [];
+    [ProcessCache] private static readonly Dictionary<int, string> PlainNumbers = [];
 
     /// <summary>The place as a bare number, for scenes without the interface's place texts; cached so ranking allocates nothing.</summary>
     private static string PlainNumber(int place)

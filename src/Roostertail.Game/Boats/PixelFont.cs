@@ -6,7 +6,7 @@ public static class PixelFont
     public const int Width = 5;
     public const int Height = 7;
 
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    [ProcessCache] private static readonly Dictionary<char, string[]> Glyphs = new()
     {
         ['0'] = [".###.", "#...#", "#..##", "#.#.#", "##..#", "#...#", ".###."],
         ['1'] = ["..#..", ".##..", "..#..", "..#..", "..#..", "..#..", ".###."],

@@ -17,7 +17,7 @@ public class TextLabel3D : Component
     public Color baseColor = Color.White;
     public int renderQueue;
 
-    private static readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
+    [ProcessCache] private static readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
     private string _text = "";
     private Color _color = Color.White;
     private bool _colorDirty = true;

@@ -10,7 +10,7 @@ public static class GameResources
 {
     private static readonly Assembly Owner = typeof(GameResources).Assembly;
 
-    private static readonly Dictionary<string, string> ManifestNames = Owner.GetManifestResourceNames()
+    [ProcessCache] private static readonly Dictionary<string, string> ManifestNames = Owner.GetManifestResourceNames()
         .ToDictionary(name => name.Replace('\\', '/'), StringComparer.Ordinal);
 
     /// <summary>The resource's text (UTF-8), or null when no resource has that path.</summary>

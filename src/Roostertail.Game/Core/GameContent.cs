@@ -6,8 +6,8 @@ namespace Roostertail.Game;
 /// </summary>
 public static class GameContent
 {
-    private static PlayerControl? _player;
-    private static FrontWaveEffect? _bowWave;
+    [ProcessCache] private static PlayerControl? _player;
+    [ProcessCache] private static FrontWaveEffect? _bowWave;
 
     /// <summary>
     /// Coins for finishing, by place. A win pays about three runs' worth of flips, and every place

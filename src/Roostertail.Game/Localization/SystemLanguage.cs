@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roostertail.Game;
 
 namespace Localization;
 
@@ -14,7 +15,7 @@ public static class SystemLanguage
     public const string ChineseTraditional = "chinesetraditional";
     public const string Unknown = "unknown";
 
-    private static readonly Dictionary<string, string> ByIsoCode = new(StringComparer.OrdinalIgnoreCase)
+    [ProcessCache] private static readonly Dictionary<string, string> ByIsoCode = new(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = "afrikaans", ["ar"] = "arabic", ["eu"] = "basque", ["be"] = "belarusian", ["bg"] = "bulgarian",
         ["ca"] = "catalan", ["cs"] = "czech", ["da"] = "danish", ["nl"] = "dutch", ["en"] = "english",

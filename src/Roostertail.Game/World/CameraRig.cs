@@ -22,9 +22,9 @@ public static class CameraRig
     /// <summary>Low morning sun from behind the camera's right shoulder.</summary>
     public static readonly Quaternion SunRotation = Rotation.Euler(50f, -30f, 0f);
 
-    private static GameEffect? _finishConfetti;
-    private static GameEffect? _levelUpConfetti;
-    private static GameEffect? _challengeConfetti;
+    [ProcessCache] private static GameEffect? _finishConfetti;
+    [ProcessCache] private static GameEffect? _levelUpConfetti;
+    [ProcessCache] private static GameEffect? _challengeConfetti;
 
     /// <summary>The chase camera, tagged as the main camera, with everything its boost and confetti calls use.</summary>
     public static GameCamera CreateCamera()

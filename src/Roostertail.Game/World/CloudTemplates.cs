@@ -7,7 +7,7 @@ namespace Roostertail.Game;
 /// <summary>Low-poly puffs of cloud: a few shapes that every cloud copy picks from.</summary>
 public static class CloudTemplates
 {
-    private static Mesh[]? _meshes;
+    [ProcessCache] private static Mesh[]? _meshes;
 
     /// <summary>The cloud shapes, built once: flattened clusters of faceted balls with a shaded belly.</summary>
     public static Mesh[] Meshes => _meshes ??= [Puff("CloudA", 3, 11), Puff("CloudB", 4, 23), Puff("CloudC", 5, 37), Puff("CloudD", 6, 41)];

@@ -25,8 +25,8 @@ public sealed class BoatFixture : IDisposable
 
     public BoatFixture(float? rampZ = null, float rampHeight = 4f, float rampAngle = 25f, float rampX = 0f, float startZ = 0f)
     {
-        ResetStatics();
         Host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = _dataFolder });
+        ResetRaceState();
         SceneManager.Register("BoatFixture", () => Build(rampZ, rampHeight, rampAngle, rampX, startZ));
         SceneManager.LoadSceneNow("BoatFixture");
         Host.Step();
@@ -109,13 +109,6 @@ public sealed class BoatFixture : IDisposable
     private sealed class FixtureState : Component
     {
         protected override void Awake() => ResetRaceState();
-    }
-
-    /// <summary>The engine's statics are reset by the host; the game's are ours to reset.</summary>
-    private static void ResetStatics()
-    {
-        GameStatics.ClearRegistry();
-        ResetRaceState();
     }
 
     private static void ResetRaceState()

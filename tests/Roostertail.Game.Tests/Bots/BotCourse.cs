@@ -17,13 +17,10 @@ public sealed class BotCourse : IDisposable
     public TrackPiece Water { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
 
-    private readonly VarSnapshot _saved = new();
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-course-{Guid.NewGuid():N}");
 
     public BotCourse(float? waveZ = null, int seed = 1)
     {
-        GameStatics.ClearRegistry();
-        BotBoat.started = false;
         Host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _dataFolder });
         SceneManager.Register("Course", () => Build(waveZ));
         SceneManager.LoadSceneNow("Course");
@@ -105,7 +102,6 @@ public sealed class BotCourse : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        _saved.Restore();
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
     }
 }

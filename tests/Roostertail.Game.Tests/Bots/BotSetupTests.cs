@@ -3,12 +3,12 @@ using Roostertail.Engine;
 namespace Roostertail.Game.Tests.Bots;
 
 /// <summary>The bots' skin draw and difficulty rules, without a scene.</summary>
-public class BotSetupTests : IDisposable
+public class BotSetupTests
 {
     public BotSetupTests()
     {
-        BotBoat.usedSkins = new Queue<int>([-1, -1, -1, -1]);
-        BotBoat.difficultyLevel = 0;
+        // No host starts here, so nothing else puts the bots' draw back as a new process has it.
+        GameRuntime.Reset();
         Rand.Seed(11);
     }
 
@@ -76,6 +76,4 @@ public class BotSetupTests : IDisposable
             Assert.All(level.regularRacers, s => Assert.Equal(ShipSkin.Type.Normal, s.type));
         }
     }
-
-    public void Dispose() => BotBoat.usedSkins = new Queue<int>([-1, -1, -1, -1]);
 }

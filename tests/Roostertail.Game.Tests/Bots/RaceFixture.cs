@@ -25,13 +25,11 @@ public sealed class RaceFixture : IDisposable
     public PlayerControl Player { get; private set; } = null!;
     public GameCamera Camera { get; private set; } = null!;
 
-    private readonly VarSnapshot _saved = new();
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-bots-{Guid.NewGuid():N}");
 
     public RaceFixture(RaceSetup? setup = null)
     {
         setup ??= new RaceSetup();
-        ResetStatics();
         Host = new HeadlessHost(new HostOptions { Seed = setup.Seed, LogToFile = false, DataDirectory = _dataFolder });
         SceneManager.Register("Race", () => Build(setup));
         SceneManager.LoadSceneNow("Race");
@@ -91,18 +89,9 @@ public sealed class RaceFixture : IDisposable
         }
     }
 
-    private static void ResetStatics()
-    {
-        VarDefaults.Restore();
-        GameStatics.ClearRegistry();
-        BotBoat.started = false;
-        JumpRamp.jumpBoostMultiplier = 1f;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        _saved.Restore();
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Roostertail.Engine;
 
 namespace Roostertail.Game.Tests.Core;
@@ -6,24 +5,17 @@ namespace Roostertail.Game.Tests.Core;
 /// <summary>The once-per-launch replacement of tuning values from the remote-settings service.</summary>
 public sealed class RemoteTuningTests : IDisposable
 {
-    private static readonly FieldInfo[] Tuning = typeof(Var).GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType.IsValueType).ToArray();
-
-    private readonly object?[] _saved = Tuning.Select(f => f.GetValue(null)).ToArray();
     private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-tuning-").FullName;
     private readonly HeadlessHost _host;
 
     public RemoteTuningTests()
     {
         _host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = _folder });
-        The.gameLogic = null;
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        for (var i = 0; i < Tuning.Length; i++) Tuning[i].SetValue(null, _saved[i]);
-        The.gameLogic = null;
         Directory.Delete(_folder, recursive: true);
     }
 

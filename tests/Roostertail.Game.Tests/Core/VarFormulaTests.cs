@@ -9,19 +9,12 @@ public sealed class VarFormulaTests : IDisposable
 
     public VarFormulaTests()
     {
-        The.gameLogic = null;
-        The.player = null;
         Var.bossLevel = 5;
         Var.maxReachedBossLevel = 5;
         Var.currentBossId = 0;
     }
 
-    public void Dispose()
-    {
-        The.gameLogic = null;
-        The.player = null;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1, 200)]

@@ -15,8 +15,9 @@ internal sealed class SaveFolder : IDisposable
         Path = Directory.CreateTempSubdirectory("roostertail-save-").FullName;
         DataFolder.Use(Path);
         Preferences.Unload();
+        // No host starts here, so nothing else puts the game back as a new process has it.
+        GameRuntime.Reset();
         SaveLoading.RestoreFreshInstallValues();
-        GameStatics.ClearRegistry();
         Log.LineWritten += Record;
     }
 

@@ -26,7 +26,9 @@ public sealed class ScreenFixture : IDisposable
         Preferences.Unload();
         SaveLoading.RestoreFreshInstallValues();
         LocalizationManager.DeviceLanguage = () => "english";
-        ResetStatics();
+        // A fresh install's first launch.
+        Var.firstRunInSession = true;
+        Var.firstRunEver = true;
         _setup = setup;
         SceneManager.Register(GuiControl.GameSceneName, Build);
         if (startScene) Load();
@@ -91,21 +93,6 @@ public sealed class ScreenFixture : IDisposable
         new GameObject("OfflineBonus").AddComponent<OfflineBonus>();
         new GameObject("Setup").AddComponent<SetupStep>().run = _setup;
         UiRoot.Build();
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.ClearRegistry();
-        MenuScreen.screens = [];
-        MenuScreen.currentMenu = null;
-        MenuScreen.activeScreen = null;
-        GuiControl.triableBoatShipSkins.Clear();
-        GuiControl.lastTryBoatShipSkin = -1000f;
-        StoreCard.currentOffer = null;
-        Var.currentBoss = null;
-        Var.firstRunInSession = true;
-        Var.firstRunEver = true;
-        AudioListener.Volume = 1f;
     }
 
     public void Dispose()

@@ -42,12 +42,10 @@ public sealed class TrackFixture : IDisposable
         _dataFolder = Directory.CreateTempSubdirectory("roostertail-track-").FullName;
         DataFolder.Use(_dataFolder);
         Preferences.Unload();
-        VarDefaults.Restore();
+        Host = new HeadlessHost();
         SaveLoading.RestoreFreshInstallValues();
         // The once-per-launch remote-settings wait is not part of a run.
         Var.firstRunInSession = false;
-        ResetStatics();
-        Host = new HeadlessHost();
         SceneManager.Register("Track", () => Build(setup));
         SceneManager.LoadSceneNow("Track");
         Host.Step();
@@ -131,14 +129,6 @@ public sealed class TrackFixture : IDisposable
             Var.scoreInRun = 0;
             Var.gemsInRun = 0;
         }
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.ClearRegistry();
-        Var.speedLevel = 1;
-        Var.boostLevel = 1;
-        JumpRamp.jumpBoostMultiplier = 1f;
     }
 
     public void Dispose()

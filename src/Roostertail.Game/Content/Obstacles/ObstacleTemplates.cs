@@ -149,7 +149,7 @@ public static class ObstacleTemplates
         capsule.Center = new Vector3(0f, height / 2f, 0f);
     }
 
-    private static readonly Dictionary<Obstacle.Type, AnimatorController> Controllers = [];
+    [ProcessCache] private static readonly Dictionary<Obstacle.Type, AnimatorController> Controllers = [];
 
     /// <summary>A slow rise and fall with a little rock; poles barely move, small buoys dance.</summary>
     private static AnimatorController BobController(Obstacle.Type type)

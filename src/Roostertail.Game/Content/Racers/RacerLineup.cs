@@ -6,7 +6,7 @@ namespace Roostertail.Game;
 /// </summary>
 public static class RacerLineup
 {
-    private static readonly Dictionary<string, (string[] Regular, string Leader)> ByLevel = new(StringComparer.Ordinal)
+    [ProcessCache] private static readonly Dictionary<string, (string[] Regular, string Leader)> ByLevel = new(StringComparer.Ordinal)
     {
         ["Lagoon"] = (["Speedy", "Hydroplane", "SwanPedalo", "RubberDuck", "BananaBoat", "Bathtub", "Sailboat"], "Thunderbolt"),
         ["Pine Lake"] = (["Airboat", "Tugboat", "Lifeboat", "Speedy", "PaddleSteamer", "Sailboat", "Bathtub"], "Hovercraft"),

@@ -11,7 +11,7 @@ namespace Roostertail.Game;
 /// </summary>
 public static class SpriteLibrary
 {
-    private static readonly Dictionary<string, Func<Sprite>> Builders = new(StringComparer.Ordinal)
+    [ProcessCache] private static readonly Dictionary<string, Func<Sprite>> Builders = new(StringComparer.Ordinal)
     {
         ["coinIcon"] = () => Currency.Coin("coinIcon", false),
         ["coinInactiveIcon"] = () => Currency.Coin("coinInactiveIcon", true),
@@ -69,7 +69,7 @@ public static class SpriteLibrary
         ["checkmark"] = () => Icons.Checkmark("checkmark"),
     };
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    [ProcessCache] private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
     public static IEnumerable<string> Names => Builders.Keys;

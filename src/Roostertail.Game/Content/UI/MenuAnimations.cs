@@ -9,13 +9,13 @@ namespace Roostertail.Game;
 /// </summary>
 public static class MenuAnimations
 {
-    private static AnimatorController? _upgradeButton;
-    private static AnimatorController? _cup;
-    private static AnimatorController? _gameOver;
-    private static AnimatorController? _hand;
-    private static AnimatorController? _overlay;
-    private static AnimatorController? _line;
-    private static AnimatorController? _glow;
+    [ProcessCache] private static AnimatorController? _upgradeButton;
+    [ProcessCache] private static AnimatorController? _cup;
+    [ProcessCache] private static AnimatorController? _gameOver;
+    [ProcessCache] private static AnimatorController? _hand;
+    [ProcessCache] private static AnimatorController? _overlay;
+    [ProcessCache] private static AnimatorController? _line;
+    [ProcessCache] private static AnimatorController? _glow;
 
     /// <summary>"Disabled" greys the button, "PulsingAmount" above one half makes it breathe; "Normal" restarts its idle.</summary>
     public static AnimatorController UpgradeButton => _upgradeButton ??= BuildUpgradeButton();

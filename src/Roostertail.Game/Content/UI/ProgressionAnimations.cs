@@ -12,10 +12,10 @@ public static class ProgressionAnimations
     /// <summary>How far the switch knob sits from the middle of its track.</summary>
     public const float KnobTravel = 48f;
 
-    private static AnimatorController? _switch;
-    private static AnimatorController? _star;
-    private static AnimatorController? _closeButton;
-    private static AnimatorController? _missionScreen;
+    [ProcessCache] private static AnimatorController? _switch;
+    [ProcessCache] private static AnimatorController? _star;
+    [ProcessCache] private static AnimatorController? _closeButton;
+    [ProcessCache] private static AnimatorController? _missionScreen;
 
     /// <summary>States "On"/"Off" hold the knob and the track colour; the triggers of the same names slide there.</summary>
     public static AnimatorController Switch => _switch ??= BuildSwitch();

@@ -10,13 +10,13 @@ namespace Roostertail.Game;
 /// </summary>
 public static class UiAnimations
 {
-    private static AnimatorController? _screen;
-    private static AnimatorController? _backgroundFade;
-    private static AnimatorController? _fade;
-    private static AnimatorController? _panel;
-    private static AnimatorController? _flash;
-    private static AnimatorController? _appear;
-    private static AnimatorController? _disappear;
+    [ProcessCache] private static AnimatorController? _screen;
+    [ProcessCache] private static AnimatorController? _backgroundFade;
+    [ProcessCache] private static AnimatorController? _fade;
+    [ProcessCache] private static AnimatorController? _panel;
+    [ProcessCache] private static AnimatorController? _flash;
+    [ProcessCache] private static AnimatorController? _appear;
+    [ProcessCache] private static AnimatorController? _disappear;
 
     /// <summary>Screens fade and grow in on "Open" and fade and shrink a little on "Close".</summary>
     public static AnimatorController Screen => _screen ??= BuildScreen();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Roostertail.Game;
 
 namespace Tessaly.Math;
 
@@ -23,7 +24,7 @@ public static class Math
 
     // Decorated suffixes (size tag, space) by group, case, space and size: the game uses one or two sizes.
     private const int MaxCachedSuffixes = 1024;
-    private static readonly ConcurrentDictionary<(int Group, bool Small, bool Space, float Size), string> DecoratedSuffixes = new();
+    [ProcessCache] private static readonly ConcurrentDictionary<(int Group, bool Small, bool Space, float Size), string> DecoratedSuffixes = new();
 
     public static string GetNumberWithSuffix(float num, int maxPrecision, bool useSpace, float suffixSize, bool smallSuffix, RoundingType rounding) =>
         GetNumberWithSuffix((double)num, maxPrecision, useSpace, suffixSize, smallSuffix, rounding);

@@ -20,7 +20,6 @@ public sealed class CameraFixture : IDisposable
 
     public CameraFixture(bool tutorialCompleted = true)
     {
-        ResetStatics();
         Host = new HeadlessHost();
         SceneManager.Register("CameraFixture", Build);
         SceneManager.LoadSceneNow("CameraFixture");
@@ -71,16 +70,6 @@ public sealed class CameraFixture : IDisposable
         Player = GameObject.Instantiate(BoatTemplates.CreatePlayerTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 0f), Quaternion.Identity);
         Camera = CameraRig.CreateCamera();
         CameraRig.CreateEnvironment(Camera.GetComponent<Engine.Rendering.Camera>()!);
-    }
-
-    private static void ResetStatics()
-    {
-        GameStatics.ClearRegistry();
-        Var.currentBoss = null;
-        Var.speedLevel = 1;
-        Var.boostLevel = 1;
-        Var.selectedShipName = Jetski4.SkinName;
-        Var.tempSelectedShip = null;
     }
 
     public void Dispose() => Host.Dispose();

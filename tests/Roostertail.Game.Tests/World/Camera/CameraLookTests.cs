@@ -10,14 +10,7 @@ public sealed class CameraLookTests : IDisposable
     private HeadlessHost? _host;
 
     // Tests that build their own objects share one host; the fixture brings its own.
-    private HeadlessHost Host => _host ??= NewHost();
-
-    private static HeadlessHost NewHost()
-    {
-        The.sunlight = null;
-        The.world = null;
-        return new HeadlessHost();
-    }
+    private HeadlessHost Host => _host ??= new HeadlessHost();
 
     public void Dispose() => _host?.Dispose();
 
@@ -103,7 +96,6 @@ public sealed class CameraLookTests : IDisposable
             Assert.Same(world.particleGradient, s.StartColor.Gradient);
             Assert.Equal(0f, s.RateOverTime);
         });
-        The.world = null;
     }
 
     [Fact]

@@ -19,6 +19,7 @@ internal static class CommandLine
           --screenshot FILE     (window) write a PNG of the window, then exit
           --after SECONDS       when to take the screenshot (default 1)
           --msaa auto|on|off    (window) 4x antialiasing; auto leaves it off on a software renderer
+          --record-audio FILE   write the game's sound mix to FILE as a 16-bit stereo WAV while it plays
           --help                show this text
 
         Commands:
@@ -67,6 +68,9 @@ internal static class CommandLine
                     case "--after":
                         options = options with { ScreenshotAfterSeconds = NonNegativeFloat(arg, Value()) };
                         break;
+                    case "--record-audio":
+                        options = options with { RecordAudioPath = NonEmpty(arg, Value()) };
+                        break;
                     case "--msaa":
                         options = options with { Antialiasing = Msaa(arg, Value()) };
                         break;
@@ -84,6 +88,7 @@ internal static class CommandLine
 
         if (command.Count > 0 && !IsKnownCommand(command)) return (null, $"Unknown command: {string.Join(' ', command)}");
         if (options.Autoplay is not null && command.Count > 0) return (null, "--autoplay plays the game; it cannot be used with a command.");
+        if (options.RecordAudioPath is not null && command.Count > 0) return (null, "--record-audio records the game's sound; it cannot be used with a command.");
         if (options.ScreenshotPath is not null && options.Headless) return (null, "--screenshot needs the window; it cannot be used with --headless.");
         return (options with { Command = command }, null);
     }

@@ -15,6 +15,8 @@ internal sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = 1f;
+    /// <summary>WAV file that receives the final sound mix; null to record nothing.</summary>
+    public string? RecordAudioPath { get; init; }
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 
     /// <summary>A tool command such as "save dump" instead of the game; empty to play.</summary>

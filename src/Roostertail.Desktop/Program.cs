@@ -29,7 +29,13 @@ namespace Roostertail.Desktop
             try
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
-                var hostOptions = new HostOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, MaxFrames = options.Frames };
+                var hostOptions = new HostOptions
+                {
+                    Seed = options.Seed,
+                    DataDirectory = options.DataDirectory,
+                    MaxFrames = options.Frames,
+                    RecordAudioPath = options.RecordAudioPath,
+                };
                 IGame game = options.Autoplay is { } runs ? new AutoplaySession(runs, Console.Out) : new RoostertailGame { Attract = !options.Headless };
                 if (options.Headless)
                 {
@@ -49,6 +55,11 @@ namespace Roostertail.Desktop
                 host.Modules.Add(new SceneRenderer());
                 host.Modules.Add(new UiModule());
                 return host.Run(game);
+            }
+            catch (AudioRecordingException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
             }
             catch (Exception e)
             {

@@ -33,8 +33,8 @@ public sealed class AudioSource : Component
         set
         {
             if (ReferenceEquals(_clip, value)) return;
+            if (Main.Active) StopVoice(ref Main, Loop);
             _clip = value;
-            if (Main.Active) Main.Stop();
         }
     }
 
@@ -103,6 +103,7 @@ public sealed class AudioSource : Component
             if (!Main.Active || _clip is null || !float.IsFinite(value)) return;
             var frames = _clip.Frames;
             var position = Math.Clamp((double)value * _clip.SampleRate, 0, Math.Max(0, frames - 1));
+            FadeOutMixed(Main, Loop);
             Main.Start(_clip, 1f, position);
         }
     }
@@ -137,6 +138,7 @@ public sealed class AudioSource : Component
             return;
         }
         IsPaused = false;
+        FadeOutMixed(Main, Loop);
         Main.Start(_clip, 1f);
     }
 
@@ -151,7 +153,9 @@ public sealed class AudioSource : Component
         }
         OneShots ??= new AudioVoice[OneShotCapacity];
         IsPaused = false;
-        OneShots[FreeOneShotSlot(OneShots)].Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
+        ref var slot = ref OneShots[FreeOneShotSlot(OneShots)];
+        FadeOutMixed(slot, false);
+        slot.Start(clip, Sanitize(volumeScale, 0f, float.MaxValue));
     }
 
     // A slot the mixer has finished with, else one whose clip has ended, else the one furthest through.
@@ -182,13 +186,28 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot and rewinds.</summary>
     public void Stop()
     {
+        // A paused source is not in the mix, so it has nothing to fade.
+        var fade = !IsPaused;
         IsPaused = false;
-        if (Main.Clip is not null) Main.Stop();
+        if (Main.Clip is not null) StopVoice(ref Main, Loop, fade);
         if (OneShots is null) return;
         for (var i = 0; i < OneShots.Length; i++)
         {
-            if (OneShots[i].Clip is not null) OneShots[i].Stop();
+            if (OneShots[i].Clip is not null) StopVoice(ref OneShots[i], false, fade);
         }
+    }
+
+    private void StopVoice(ref AudioVoice voice, bool loop, bool fade = true)
+    {
+        if (fade) FadeOutMixed(voice, loop);
+        voice.Stop();
+    }
+
+    // The mixer carries on briefly with what it was playing, fading it out, so a cut never clicks.
+    private void FadeOutMixed(in AudioVoice voice, bool loop)
+    {
+        if (voice.Clip is null || IsPaused) return;
+        EngineSystems.Get<AudioSystem>()?.Mixer.FadeOut(voice, _pitch, loop);
     }
 
     /// <summary>Holds playback where it is; <see cref="UnPause"/> goes on, <see cref="Play"/> restarts.</summary>

@@ -23,6 +23,9 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>The output device, set by the windowed backend; null when headless or silent.</summary>
     public static IAudioBackend? Backend { get; set; }
 
+    /// <summary>Where the final mix is recorded, if anywhere (the host's --record-audio); survives engine resets.</summary>
+    public static AudioRecorder? Recorder { get; set; }
+
     /// <summary>The running system, created on first use.</summary>
     public static AudioSystem Current => EngineSystems.GetOrAdd(static () => new AudioSystem());
 
@@ -75,6 +78,7 @@ public sealed class AudioSystem : IEngineSystem
             UpdateGains(source, hasListener, ears, right, master);
         }
         if (Backend is { } backend) UpdateBackend(backend);
+        else if (Recorder is { } recorder) recorder.Pull(Mixer, dt);
     }
 
     private void UpdateBackend(IAudioBackend backend)
@@ -126,6 +130,7 @@ public sealed class AudioSystem : IEngineSystem
         }
         _sources.Clear();
         _listeners.Clear();
+        Mixer.ClearTails();
         AudioListener.ResetVolume();
     }
 }

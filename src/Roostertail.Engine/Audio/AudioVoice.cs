@@ -22,6 +22,7 @@ internal struct AudioVoice
     public bool MixDone;
     public float MixGainLeft;
     public float MixGainRight;
+    public int MixFadeIn;
 
     private static int _nextId;
 

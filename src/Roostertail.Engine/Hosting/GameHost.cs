@@ -13,6 +13,7 @@ public abstract class GameHost : IDisposable
         if (options.DataDirectory is { } dir) DataFolder.Use(dir);
         if (options.LogToFile) Log.OpenFile(DataFolder.Combine("log.txt"));
         Rand.Seed(options.Seed ?? Environment.TickCount);
+        if (options.RecordAudioPath is { } wav) StartRecording(wav);
     }
 
     public HostOptions Options { get; }
@@ -22,8 +23,41 @@ public abstract class GameHost : IDisposable
     public void Start(IGame game)
     {
         game.Boot();
+        // The recorder is fed by the audio system, which must run from the first frame even
+        // before anything makes a sound, or silent stretches would be missing from the file.
+        if (AudioSystem.Recorder is not null) _ = AudioSystem.Current;
         SceneManager.LoadSceneNow(game.FirstScene);
     }
+
+    private static void StartRecording(string path)
+    {
+        AudioSystem.Recorder?.Dispose();
+        AudioSystem.Recorder = null;
+        try
+        {
+            AudioSystem.Recorder = new AudioRecorder(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new AudioRecordingException($"Cannot record the sound to '{path}': {e.Message}", e);
+        }
+        _ = AudioSystem.Current;
+        Log.Info($"Recording the sound to {AudioSystem.Recorder.Path}.");
+    }
+
+    private static void StopRecording()
+    {
+        if (AudioSystem.Recorder is not { } recorder) return;
+        AudioSystem.Recorder = null;
+        var limiter = EngineSystems.Get<AudioSystem>()?.Mixer.Limiter;
+        if (limiter is { Frames: > 0 })
+        {
+            Log.Info($"Mix peak {Decibels(limiter.PeakIn):0.0} dBFS before the limiter, {Decibels(limiter.PeakOut):0.0} dBFS after; limited {100.0 * limiter.LimitedFrames / limiter.Frames:0.###}% of the time.");
+        }
+        recorder.Dispose();
+    }
+
+    private static double Decibels(float peak) => peak > 0f ? 20.0 * Math.Log10(peak) : double.NegativeInfinity;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     protected void Frame(float realDelta, Action? draw = null)
@@ -44,6 +78,7 @@ public abstract class GameHost : IDisposable
         }
         finally
         {
+            StopRecording();
             EngineRuntime.Reset();
             Log.CloseFile();
         }

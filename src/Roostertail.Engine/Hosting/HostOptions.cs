@@ -9,6 +9,9 @@ public sealed record HostOptions
     /// <summary>Stop after this many frames (exit 0).</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Record the final sound mix to this WAV file as the game plays (16-bit stereo, 44.1 kHz).</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Write the log to "log.txt" in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -14,6 +14,7 @@ public static class GameScene
     public static void Build()
     {
         Localization.LocalizationManager.AddToScene();
+        new GameObject("Sound").AddComponent<Sound>();
         CreateGameLogic();
         UiRoot.Build();
         new GameObject("Challenges").AddComponent<Challenges>();

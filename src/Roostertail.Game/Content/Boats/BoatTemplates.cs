@@ -93,6 +93,9 @@ public static class BoatTemplates
         // Switching the source on starts its loop: the boat turns these on and off by state.
         source.Loop = true;
         source.SpatialBlend = 1f;
+        // The chase camera rides about 12 units behind: the player's own hull and wind sit at half
+        // volume there, and a bot's fade as it falls behind.
+        source.MinDistance = 6f;
         var sound = carrier.AddComponent<GameSound>();
         sound.source = source;
         return sound;

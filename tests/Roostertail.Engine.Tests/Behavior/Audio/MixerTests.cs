@@ -60,13 +60,16 @@ public sealed class MixerTests : HeadlessTest
         Assert.True(AudioTestKit.Rms(Render(), 0) > 0.3f);
 
         source.Stop();
+        // The cut fades out over a few milliseconds, then nothing.
+        var block = Render();
+        Assert.Equal(0f, AudioTestKit.Rms(block.AsSpan(AudioMixer.FadeOutFrames * 2), 0));
         Assert.Equal(0f, AudioTestKit.Rms(Render(), 0));
     }
 
     [Fact]
     public void GainChangesGlideAcrossTheBlock()
     {
-        var source = AudioTestKit.Source(AudioTestKit.Constant(1f, 1f, rate: OutRate));
+        var source = AudioTestKit.Source(AudioTestKit.Constant(1f, 0.8f, rate: OutRate));
         source.Play();
         Host.Step();
         Render();
@@ -75,8 +78,8 @@ public sealed class MixerTests : HeadlessTest
         Host.Step();
         var block = Render();
 
-        Assert.True(block[0] > 0.99f, $"starts where it was: {block[0]}");
-        Assert.Equal(0.5f, block[2048], 2);
+        Assert.True(block[0] > 0.79f, $"starts where it was: {block[0]}");
+        Assert.Equal(0.4f, block[2048], 2);
         Assert.True(block[^2] < 0.01f, $"ends at the new volume: {block[^2]}");
     }
 
@@ -92,25 +95,31 @@ public sealed class MixerTests : HeadlessTest
 
         var block = Render();
 
-        Assert.Equal(0.75f, block[0], 4);
+        Assert.Equal(0f, block[0]);
+        Assert.Equal(0.75f, block[2 * AudioMixer.FadeInFrames], 4);
         Assert.Equal(0.75f, block[2 * 400], 4);
         Assert.Equal(0.25f, block[2 * 500], 4);
         Assert.Equal(0.25f, block[^2], 4);
     }
 
     [Fact]
-    public void OneShotsAddUpAndTheSumIsClamped()
+    public void OneShotsAddUpAndTheSumIsLimitedUnderFullScale()
     {
         var source = AudioTestKit.Source(null);
         var shot = AudioTestKit.Constant(1f, 0.4f, rate: OutRate);
         source.PlayOneShot(shot, 1f);
         source.PlayOneShot(shot, 0.5f);
         Host.Step();
-        Assert.Equal(0.6f, Render()[0], 4);
+        Assert.Equal(0.6f, Render()[2 * AudioMixer.FadeInFrames], 4);
 
         for (var i = 0; i < 4; i++) source.PlayOneShot(shot);
         Host.Step();
-        Assert.Equal(1f, Render()[0]);
+        var block = Render();
+        var peak = 0f;
+        foreach (var x in block) peak = MathF.Max(peak, MathF.Abs(x));
+        Assert.InRange(peak, MasterLimiter.Threshold, MasterLimiter.Ceiling);
+        // The gain rider settles the sustained overload at the threshold.
+        Assert.Equal(MasterLimiter.Threshold, block[^2], 2);
     }
 
     [Fact]
@@ -129,8 +138,8 @@ public sealed class MixerTests : HeadlessTest
 
         var block = Render();
 
-        Assert.Equal(0.3f, block[0], 4);
-        Assert.Equal(-0.6f, block[1], 4);
+        Assert.Equal(0.3f, block[2 * AudioMixer.FadeInFrames], 4);
+        Assert.Equal(-0.6f, block[2 * AudioMixer.FadeInFrames + 1], 4);
     }
 
     [Fact]

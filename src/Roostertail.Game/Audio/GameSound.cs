@@ -51,7 +51,7 @@ public class GameSound : Component
     public void SetVolume()
     {
         if (source is null) return;
-        if (!Audio.enabled || (isMusic && !Tessaly.Prefs.musicEnabled))
+        if (!(isMusic ? Audio.MusicAudible : Audio.SoundsAudible))
         {
             source.Volume = 0f;
             return;

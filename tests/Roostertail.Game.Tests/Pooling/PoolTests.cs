@@ -159,7 +159,7 @@ public sealed class PoolTests : IDisposable
     {
         Audio.enabled = false;
         Assert.Null(Audio.PlayClipAt(_clip, Vector3.Zero, 1f, 1f, false, false));
-        Assert.Null(Audio.PlayClipAt(null, Vector3.Zero, 1f, 1f, false, false));
+        Assert.Null(Audio.PlayClipAt((AudioClip?)null, Vector3.Zero, 1f, 1f, false, false));
         Assert.Equal(30, _pool.availableObjects.Count);
     }
 

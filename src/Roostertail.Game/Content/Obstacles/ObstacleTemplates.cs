@@ -114,6 +114,7 @@ public static class ObstacleTemplates
             body.IsKinematic = type == Obstacle.Type.BigBouy;
         }
 
+        ObstacleImpacts.Attach(root, type);
         var animator = model.AddComponent<Animator>();
         animator.Controller = BobController(type);
         var obstacle = root.AddComponent<T>();

@@ -28,6 +28,9 @@ public class AudioPooledObject : PooledObject
         }
     }
 
+    public const float DefaultMinDistance = 1f;
+    public const float DefaultMaxDistance = 500f;
+
     public GameSound? gameSound;
 
     public override void OnCreate()
@@ -53,6 +56,10 @@ public class AudioPooledObject : PooledObject
         source.PlayOnAwake = false;
         source.Loop = audio.loop;
         source.SpatialBlend = audio.spatialBlend;
+        // Callers tune pitch and distances after playing; the next sound on this object starts from the defaults.
+        source.Pitch = 1f;
+        source.MinDistance = DefaultMinDistance;
+        source.MaxDistance = DefaultMaxDistance;
     }
 
     public void Play() => gameSound?.source?.Play();

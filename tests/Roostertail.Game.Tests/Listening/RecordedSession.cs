@@ -1,0 +1,80 @@
+using Roostertail.Engine;
+using Roostertail.Tests;
+
+namespace Roostertail.Game.Tests.Listening;
+
+/// <summary>
+/// Seeded autoplay runs in a headless host that records the game's mix, noting the frame of every
+/// coin pickup, flip and crash so a test can look at the file at those moments.
+/// </summary>
+internal sealed class RecordedSession : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-listen-").FullName;
+
+    public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null)
+    {
+        VarDefaults.Restore();
+        GameStatics.ClearRegistry();
+        var session = new AutoplaySession(runs, TextWriter.Null);
+        using (var host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath }))
+        {
+            beforeStart?.Invoke();
+            host.Start(session);
+            var coins = 0.0;
+            var flips = 0;
+            var crashed = false;
+            var raceFrames = 0;
+            while (session.Records.Count < runs && host.FramesRun < 60 * 60 * 4)
+            {
+                host.Step();
+                var player = The.player;
+                var racing = The.gameLogic is { gameState: GameState.Gameplay } && player is not null;
+                if (!racing)
+                {
+                    raceFrames = 0;
+                    crashed = false;
+                    flips = 0;
+                    coins = Var.scoreInRun;
+                    continue;
+                }
+                raceFrames++;
+                // The frame just run mixed its new sounds into its own 1/60 s of the file.
+                var t = (host.FramesRun - 1) / 60.0;
+                if (Var.scoreInRun > coins) Coins.Add(t);
+                coins = Var.scoreInRun;
+                if (player!.totalFlipCount > flips) Flips.Add(t);
+                flips = player.totalFlipCount;
+                // The run chosen to crash: after twelve seconds the boat is wrecked where it is.
+                if (!player.crashed && crashRun?.Invoke(session.Records.Count + 1) == true && raceFrames == 60 * 12) player.Crash(Pawn.CrashType.Generic, false);
+                if (player.crashed && !crashed) Crashes.Add(t);
+                crashed = player.crashed;
+            }
+            Frames = host.FramesRun;
+        }
+        Runs = session.Records;
+        Wav = WavFile.Read(WavPath);
+    }
+
+    public string WavPath => Path.Combine(_folder, "race.wav");
+    public WavFile Wav { get; }
+    public long Frames { get; }
+    public List<RunRecord> Runs { get; }
+    public List<double> Coins { get; } = [];
+    public List<double> Flips { get; } = [];
+    public List<double> Crashes { get; } = [];
+
+    /// <summary>dB by which the 120 ms from <paramref name="t"/> are louder than the 300 ms before it.</summary>
+    public double Rise(double t) =>
+        WavFile.Decibels(Wav.Rms(t, t + 0.12)) - WavFile.Decibels(Wav.Rms(t - 0.35, t - 0.05));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

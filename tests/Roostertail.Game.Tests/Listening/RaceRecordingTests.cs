@@ -1,27 +1,72 @@
+using Roostertail.Engine;
 using Roostertail.Tests;
 using Xunit.Abstractions;
 
 namespace Roostertail.Game.Tests.Listening;
 
-/// <summary>What the game sounds like, judged from its own recorded mix: a machine here has no speakers.</summary>
+/// <summary>What the game sounds like, judged from its own recorded mix: the machines here have no speakers.</summary>
 public sealed class RaceRecordingTests(ITestOutputHelper output)
 {
     [Fact]
-    public void ASeededRaceIsHeardAndGetsLouderAtEachCoinFlipAndCrash()
+    public void ASeededRaceIsHeardUnderFullScaleAndGetsLouderAtEachCoinFlipAndCrash()
     {
         using var s = new RecordedSession(3, crashRun: run => run == 3);
+        output.WriteLine($"peak {WavFile.Decibels(s.Wav.Peak()):0.0} dBFS; races {string.Join(", ", s.RaceSpans.Select(r => $"{r.From:0.0}-{r.To:0.0} s at {WavFile.Decibels(s.Wav.Rms(r.From, r.To)):0.0} dBFS"))}");
 
         Assert.Equal(s.Frames * 735, s.Wav.Frames);
         Assert.Equal(GameOverType.Crash, s.Runs[2].Result);
-        output.WriteLine($"peak {WavFile.Decibels(s.Wav.Peak()):0.0} dBFS, coins {s.Coins.Count}, flips {s.Flips.Count}, crashes {s.Crashes.Count}");
-        foreach (var (name, times) in new[] { ("coin", s.Coins), ("flip", s.Flips), ("crash", s.Crashes) })
+        Assert.InRange(s.Wav.Peak(), 0.01, MasterLimiter.Ceiling);
+        Assert.Equal(3, s.RaceSpans.Count);
+        Assert.All(s.RaceSpans, r => Assert.True(WavFile.Decibels(s.Wav.Rms(r.From, r.To)) > -35, $"race {r.From:0.0}-{r.To:0.0} s is nearly silent"));
+
+        // Each moment against the 300 ms before it, taking only moments with no other event just before.
+        var events = s.Coins.Select(t => ("coin", t, 1.5)).Concat(s.Flips.Select(t => ("flip", t, 2.0))).Concat(s.Crashes.Select(t => ("crash", t, 3.0))).OrderBy(e => e.t).ToList();
+        var checkedKinds = new HashSet<string>();
+        var previous = double.NegativeInfinity;
+        foreach (var (kind, t, rise) in events)
         {
-            var last = -10.0;
-            foreach (var t in times)
-            {
-                if (t - last > 0.5) output.WriteLine($"{name} at {t:0.00}: {s.Rise(t):+0.0;-0.0} dB");
-                last = t;
-            }
+            var alone = t - previous > 0.4;
+            previous = t;
+            if (!alone) continue;
+            var measured = s.Rise(t);
+            output.WriteLine($"{kind} at {t:0.00} s: {measured:+0.0;-0.0} dB");
+            Assert.True(measured >= rise, $"the {kind} at {t:0.00} s is only {measured:0.0} dB louder than the moment before");
+            checkedKinds.Add(kind);
         }
+        Assert.Equal(["coin", "crash", "flip"], checkedKinds.Order());
+    }
+
+    public static TheoryData<bool, bool, bool> Switches => new()
+    {
+        // all audio, sound, music
+        { false, true, true },
+        { true, false, true },
+        { true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void EachStoredSwitchSilencesItsPartOfTheMix(bool audio, bool sound, bool music)
+    {
+        using var s = new RecordedSession(1, beforeStart: () =>
+        {
+            Preferences.SetInt(Tessaly.Prefs.AudioEnabledKey, audio ? 1 : 0);
+            Preferences.SetInt(Tessaly.Prefs.SoundEnabledKey, sound ? 1 : 0);
+            Preferences.SetInt(Tessaly.Prefs.MusicEnabledKey, music ? 1 : 0);
+        });
+
+        var (from, to) = s.RaceSpans.Single();
+        var coin = s.Coins.First();
+        if (!audio)
+        {
+            Assert.Equal(0, s.Wav.Peak());
+            return;
+        }
+        // The background loop plays through the whole race; the coins, engine and water are sound.
+        var bed = s.Wav.Rms(from, to);
+        Assert.Equal(music || sound, bed > 0.001);
+        Assert.Equal(sound, s.Rise(coin) > 1.5);
+        if (!sound) Assert.True(s.Wav.Peak() < 0.2, $"with sound off only the quiet sea is left: peak {s.Wav.Peak():0.00}");
+        if (!music) Assert.True(WavFile.Decibels(s.Wav.Rms(0, from)) < -60, "the menu before the race holds only the background loop");
     }
 }

@@ -31,6 +31,7 @@ internal sealed class RecordedSession : IDisposable
                 var racing = The.gameLogic is { gameState: GameState.Gameplay } && player is not null;
                 if (!racing)
                 {
+                    if (raceFrames > 0) RaceSpans.Add(((host.FramesRun - 1 - raceFrames) / 60.0, (host.FramesRun - 1) / 60.0));
                     raceFrames = 0;
                     crashed = false;
                     flips = 0;
@@ -40,10 +41,12 @@ internal sealed class RecordedSession : IDisposable
                 raceFrames++;
                 // The frame just run mixed its new sounds into its own 1/60 s of the file.
                 var t = (host.FramesRun - 1) / 60.0;
-                if (Var.scoreInRun > coins) Coins.Add(t);
-                coins = Var.scoreInRun;
-                if (player!.totalFlipCount > flips) Flips.Add(t);
+                var flipped = player!.totalFlipCount > flips;
+                if (flipped) Flips.Add(t);
                 flips = player.totalFlipCount;
+                // A flip pays coins too; only a pickup counts as one.
+                if (Var.scoreInRun > coins && !flipped) Coins.Add(t);
+                coins = Var.scoreInRun;
                 // The run chosen to crash: after twelve seconds the boat is wrecked where it is.
                 if (!player.crashed && crashRun?.Invoke(session.Records.Count + 1) == true && raceFrames == 60 * 12) player.Crash(Pawn.CrashType.Generic, false);
                 if (player.crashed && !crashed) Crashes.Add(t);
@@ -63,12 +66,16 @@ internal sealed class RecordedSession : IDisposable
     public List<double> Flips { get; } = [];
     public List<double> Crashes { get; } = [];
 
+    /// <summary>Start and end, in seconds of the file, of each race.</summary>
+    public List<(double From, double To)> RaceSpans { get; } = [];
+
     /// <summary>dB by which the 120 ms from <paramref name="t"/> are louder than the 300 ms before it.</summary>
     public double Rise(double t) =>
         WavFile.Decibels(Wav.Rms(t, t + 0.12)) - WavFile.Decibels(Wav.Rms(t - 0.35, t - 0.05));
 
     public void Dispose()
     {
+        if (Environment.GetEnvironmentVariable("ROOSTERTAIL_KEEP_RECORDING") is { Length: > 0 } keep) File.Copy(WavPath, keep, overwrite: true);
         try
         {
             Directory.Delete(_folder, recursive: true);

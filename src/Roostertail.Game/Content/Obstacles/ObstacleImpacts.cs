@@ -22,18 +22,18 @@ public static class ObstacleImpacts
     {
         Obstacle.Type.Barrel =>
         [
-            Set("Knock", Quietest, Smash, PropSounds.BarrelKnock, 0.06f, ExtendedRigidbody.ImpactVibration.Small, small: true),
-            Set("Smash", Smash, 1000f, PropSounds.BarrelSmash, 0.045f, ExtendedRigidbody.ImpactVibration.Medium, small: false),
+            Set("Knock", Quietest, Smash, SynthSounds.BarrelKnock, 0.06f, ExtendedRigidbody.ImpactVibration.Small, small: true),
+            Set("Smash", Smash, 1000f, SynthSounds.BarrelSmash, 0.045f, ExtendedRigidbody.ImpactVibration.Medium, small: false),
         ],
         Obstacle.Type.Pole or Obstacle.Type.Net =>
         [
-            Set("Clank", Quietest, Smash, PropSounds.PoleClank, 0.05f, ExtendedRigidbody.ImpactVibration.Small, small: true),
-            Set("Hard clank", Smash, 1000f, PropSounds.PoleClank, 0.04f, ExtendedRigidbody.ImpactVibration.Large, small: false),
+            Set("Clank", Quietest, Smash, SynthSounds.PoleClank, 0.05f, ExtendedRigidbody.ImpactVibration.Small, small: true),
+            Set("Hard clank", Smash, 1000f, SynthSounds.PoleClank, 0.04f, ExtendedRigidbody.ImpactVibration.Large, small: false),
         ],
         _ =>
         [
-            Set("Bump", Quietest, Smash, PropSounds.BuoyThud, 0.06f, ExtendedRigidbody.ImpactVibration.Small, small: true),
-            Set("Hard bump", Smash, 1000f, PropSounds.BuoyThud, 0.045f, ExtendedRigidbody.ImpactVibration.Medium, small: false),
+            Set("Bump", Quietest, Smash, SynthSounds.BuoyThud, 0.06f, ExtendedRigidbody.ImpactVibration.Small, small: true),
+            Set("Hard bump", Smash, 1000f, SynthSounds.BuoyThud, 0.045f, ExtendedRigidbody.ImpactVibration.Medium, small: false),
         ],
     };
 

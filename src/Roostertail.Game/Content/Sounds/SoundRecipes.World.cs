@@ -40,14 +40,18 @@ internal static partial class SoundRecipes
             .Mix(Thump(130f, 60f, 0.12f), 0.5f)
             .Normalize(0.55f);
 
-    /// <summary>A spin in the air: a rising "whoop", higher for each level (1…3).</summary>
+    /// <summary>
+    /// A spin in the air: a rising "whoop" with a sparkle on top, higher for each level (1…3). It
+    /// pays out coins, so it has to ring out over the wind and the engine.
+    /// </summary>
     public static Signal Flip(int level)
     {
         var lift = Pitch.Ratio(4f * (Math.Clamp(level, 1, 3) - 1));
-        return Signal.Tone(Waveform.Triangle, new Sweep(480f * lift, 1150f * lift), 0.17f).Envelope(new Adsr(0.01f, 0.16f, 0f, 0f))
-            .Mix(Signal.Tone(Waveform.Sine, new Sweep(960f * lift, 2300f * lift), 0.17f).Envelope(Adsr.Pluck(0.15f, 0.01f)), 0.25f)
-            .Mix(Signal.Noise(0.2f, NoiseColor.Pink, 23).BandPass(new Sweep(900f, 2500f), 1.5f).Envelope(Adsr.Swell(0.05f, 0.12f)), 0.2f)
-            .Normalize(0.5f);
+        return Signal.Tone(Waveform.Triangle, new Sweep(480f * lift, 1150f * lift), 0.26f).Envelope(new Adsr(0.01f, 0.25f, 0f, 0f))
+            .Mix(Signal.Tone(Waveform.Sine, new Sweep(960f * lift, 2300f * lift), 0.26f).Envelope(Adsr.Pluck(0.24f, 0.01f)), 0.3f)
+            .Mix(Signal.Noise(0.3f, NoiseColor.Pink, 23).BandPass(new Sweep(900f, 2500f), 1.5f).Envelope(Adsr.Swell(0.05f, 0.2f)), 0.2f)
+            .Mix(Chime(91 + 4 * (Math.Clamp(level, 1, 3) - 1), 0.3f, 0.28f), 0.35f, 0.12f)
+            .Normalize(0.75f);
     }
 
     public static Signal Crash()
@@ -76,6 +80,34 @@ internal static partial class SoundRecipes
         return result.Normalize(0.6f);
     }
 
+    /// <summary>A hollow barrel knocked: two inharmonic partials dropping a little in pitch, and a tap.</summary>
+    public static Signal BarrelKnock() =>
+        Signal.Tone(Waveform.Sine, new Sweep(210f, 180f), 0.35f).Envelope(Adsr.Pluck(0.32f, 0.002f))
+            .Mix(Signal.Tone(Waveform.Sine, new Sweep(540f, 470f), 0.2f).Envelope(Adsr.Pluck(0.18f, 0.002f)), 0.45f)
+            .Mix(Burst(0.04f, FilterKind.BandPass, 1800f, 1.2f, 91), 0.5f)
+            .Normalize(0.7f);
+
+    /// <summary>A barrel struck hard: a deep boom under the knock and a wet crack.</summary>
+    public static Signal BarrelSmash() =>
+        Thump(150f, 60f, 0.45f)
+            .Mix(Signal.Tone(Waveform.Sine, new Sweep(400f, 300f), 0.3f).Envelope(Adsr.Pluck(0.28f, 0.002f)), 0.4f)
+            .Mix(Burst(0.3f, FilterKind.LowPass, new Sweep(4000f, 600f), 0.7f, 92, NoiseColor.Pink), 0.6f)
+            .Normalize(0.8f);
+
+    /// <summary>A plastic buoy bumped: a dull, bouncy thud.</summary>
+    public static Signal BuoyThud() =>
+        Signal.Tone(Waveform.Triangle, new Sweep(320f, 140f), 0.22f).LowPass(900f).Envelope(Adsr.Pluck(0.2f, 0.002f))
+            .Mix(Burst(0.05f, FilterKind.BandPass, 1200f, 0.9f, 93, NoiseColor.Pink), 0.4f)
+            .Normalize(0.65f);
+
+    /// <summary>A pole or a net's post struck: a short metallic clank.</summary>
+    public static Signal PoleClank() =>
+        Signal.Tone(Waveform.Sine, 620f, 0.5f).Envelope(Adsr.Pluck(0.45f, 0.001f))
+            .Mix(Signal.Tone(Waveform.Sine, 1710f, 0.3f).Envelope(Adsr.Pluck(0.25f, 0.001f)), 0.35f)
+            .Mix(Signal.Tone(Waveform.Sine, 2980f, 0.15f).Envelope(Adsr.Pluck(0.12f, 0.001f)), 0.2f)
+            .Mix(Burst(0.03f, FilterKind.HighPass, 3000f, 0.7f, 94), 0.4f)
+            .Normalize(0.6f);
+
     /// <summary>A can of fuel: a glug and a chime.</summary>
     public static Signal Fuel() =>
         Bubble(300f, 0.07f).Mix(Bubble(380f, 0.07f), 1f, 0.07f).Mix(Chime(84, 0.3f, 0.28f, 3f), 0.6f, 0.12f).Normalize(0.5f);
@@ -93,7 +125,8 @@ internal static partial class SoundRecipes
             .Mix(Signal.Noise(total, NoiseColor.Pink, 47).BandPass(900f, 0.8f), 0.3f)
             .Saturate(1.2f)
             .MakeLoop(fade)
-            .Normalize(0.6f);
+            // A bed under everything else: the pickups, flips and bumps must stand out over it.
+            .Normalize(0.4f);
     }
 
     /// <summary>Water rushing under the hull, with slow swells.</summary>

@@ -35,6 +35,10 @@ public static class SynthSounds
         ("flip-3", () => SoundRecipes.Flip(3)),
         ("crash", SoundRecipes.Crash),
         ("impact", SoundRecipes.Impact),
+        ("barrel-knock", SoundRecipes.BarrelKnock),
+        ("barrel-smash", SoundRecipes.BarrelSmash),
+        ("buoy-thud", SoundRecipes.BuoyThud),
+        ("pole-clank", SoundRecipes.PoleClank),
         ("drown", SoundRecipes.Drown),
         ("fuel", SoundRecipes.Fuel),
         ("engine-loop", SoundRecipes.EngineLoop),
@@ -79,6 +83,10 @@ public static class SynthSounds
     public static AudioClip RampJump => Get("ramp-jump");
     public static AudioClip Crash => Get("crash");
     public static AudioClip Impact => Get("impact");
+    public static AudioClip BarrelKnock => Get("barrel-knock");
+    public static AudioClip BarrelSmash => Get("barrel-smash");
+    public static AudioClip BuoyThud => Get("buoy-thud");
+    public static AudioClip PoleClank => Get("pole-clank");
     public static AudioClip Drown => Get("drown");
     public static AudioClip Fuel => Get("fuel");
     public static AudioClip EngineLoop => Get("engine-loop");

@@ -52,6 +52,7 @@ namespace Roostertail.Desktop
                     FixedFrameTime = options.ScreenshotPath is null ? null : 1f / 60f,
                 });
                 host.Modules.Add(new RaylibAudio());
+                host.Modules.Add(new GamepadRumble());
                 host.Modules.Add(new SceneRenderer());
                 host.Modules.Add(new UiModule());
                 return host.Run(game);

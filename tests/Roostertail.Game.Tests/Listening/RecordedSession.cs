@@ -24,6 +24,7 @@ internal sealed class RecordedSession : IDisposable
             var flips = 0;
             var crashed = false;
             var raceFrames = 0;
+            var lastEvent = double.NegativeInfinity;
             while (session.Records.Count < runs && host.FramesRun < 60 * 60 * 4)
             {
                 host.Step();
@@ -46,9 +47,10 @@ internal sealed class RecordedSession : IDisposable
                 flips = player.totalFlipCount;
                 // A flip pays coins too; only a pickup counts as one.
                 if (Var.scoreInRun > coins && !flipped) Coins.Add(t);
+                if (flipped || Var.scoreInRun > coins) lastEvent = t;
+                // The run chosen to crash: after twelve seconds, at a quiet moment, the boat is wrecked where it is.
+                if (!player.crashed && crashRun?.Invoke(session.Records.Count + 1) == true && raceFrames >= 60 * 12 && t - lastEvent > 0.6) player.Crash(Pawn.CrashType.Generic, false);
                 coins = Var.scoreInRun;
-                // The run chosen to crash: after twelve seconds the boat is wrecked where it is.
-                if (!player.crashed && crashRun?.Invoke(session.Records.Count + 1) == true && raceFrames == 60 * 12) player.Crash(Pawn.CrashType.Generic, false);
                 if (player.crashed && !crashed) Crashes.Add(t);
                 crashed = player.crashed;
             }

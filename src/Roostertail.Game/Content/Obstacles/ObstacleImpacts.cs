@@ -15,6 +15,8 @@ public static class ObstacleImpacts
     {
         var feedback = root.AddComponent<ExtendedRigidbody>();
         feedback.collisionSets = SetsOf(type);
+        // The spin cap the props were tuned with; feedback changes nothing in how they move.
+        if (root.GetComponent<Engine.Physics.RigidBody>() is { } body) feedback.maxAngularVelocity = body.MaxAngularVelocity;
         return feedback;
     }
 

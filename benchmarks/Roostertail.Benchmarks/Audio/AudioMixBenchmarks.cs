@@ -9,6 +9,8 @@ namespace Roostertail.Benchmarks;
 /// <summary>
 /// One race frame of audio: the audio step for every source, then one device block (2048 frames,
 /// about 46 ms of sound) mixed from them. A race has a dozen boats with engine and water loops.
+/// The recorded frame is what --record-audio does each 1/60 s frame: mix 735 frames through the
+/// limiter and write them to the WAV file, with one sound cut off (and faded) per frame.
 /// </summary>
 [SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
@@ -18,12 +20,28 @@ public class AudioMixBenchmarks
     private HeadlessHost _host = null!;
     private AudioSystem _system = null!;
     private List<AudioSource> _sources = null!;
+    private AudioRecorder? _recorder;
+    private string? _wav;
+    private int _frame;
 
     [Params(8, 32)]
     public int Sources { get; set; }
 
-    [GlobalSetup]
-    public void SetUp()
+    [GlobalSetup(Target = nameof(FrameAndBlock))]
+    public void SetUpMix() => Build();
+
+    [GlobalSetup(Target = nameof(RecordedFrame))]
+    public void SetUpRecording()
+    {
+        Build();
+        _wav = Path.Combine(Path.GetTempPath(), $"roostertail-bench-{Guid.NewGuid():N}.wav");
+        _recorder = new AudioRecorder(_wav);
+        AudioSystem.Recorder = _recorder;
+        // Let the mixer take up every voice once, so cutting one off has something to fade.
+        _system.Mixer.Render(_block, 44100);
+    }
+
+    private void Build()
     {
         _host = new HeadlessHost();
         new GameObject("Ears").AddComponent<AudioListener>();
@@ -52,6 +70,22 @@ public class AudioMixBenchmarks
         return _block[0];
     }
 
+    [Benchmark]
+    public float RecordedFrame()
+    {
+        var source = _sources[_frame++ % _sources.Count];
+        source.Play();
+        _system.LateFrame();
+        _recorder!.Pull(_system.Mixer, 1.0 / 60.0);
+        return source.Volume;
+    }
+
     [GlobalCleanup]
-    public void TearDown() => _host.Dispose();
+    public void TearDown()
+    {
+        AudioSystem.Recorder = null;
+        _recorder?.Dispose();
+        if (_wav is not null) File.Delete(_wav);
+        _host.Dispose();
+    }
 }

@@ -22,6 +22,9 @@ public sealed class CommandLineTests
     [InlineData("--msaa")]
     [InlineData("--msaa 4")]
     [InlineData("--msaa yes")]
+    [InlineData("--record-audio")]
+    [InlineData("--record-audio --headless")]
+    [InlineData("--record-audio a.wav save dump")]
     public void MalformedLinesAreRejectedWithAMessage(string line)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
@@ -33,7 +36,7 @@ public sealed class CommandLineTests
     [Fact]
     public void EveryFlagIsRead()
     {
-        var (options, error) = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-7", "--data-dir", "/tmp/x", "--autoplay", "5"]);
+        var (options, error) = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-7", "--data-dir", "/tmp/x", "--autoplay", "5", "--record-audio", "race.wav"]);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -42,6 +45,8 @@ public sealed class CommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal("/tmp/x", options.DataDirectory);
         Assert.Equal(5, options.Autoplay);
+        Assert.Equal("race.wav", options.RecordAudioPath);
+        Assert.Contains("--record-audio FILE", CommandLine.Usage, StringComparison.Ordinal);
     }
 
     [Theory]

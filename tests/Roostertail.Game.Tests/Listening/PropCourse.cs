@@ -15,7 +15,6 @@ internal sealed class PropCourse : IDisposable
 
     public PropCourse(Obstacle template)
     {
-        GameStatics.ClearRegistry();
         Host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath });
         SceneManager.Register("Props", () => Build(template));
         SceneManager.LoadSceneNow("Props");

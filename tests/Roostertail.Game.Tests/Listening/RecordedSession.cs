@@ -13,8 +13,6 @@ internal sealed class RecordedSession : IDisposable
 
     public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null)
     {
-        VarDefaults.Restore();
-        GameStatics.ClearRegistry();
         var session = new AutoplaySession(runs, TextWriter.Null);
         using (var host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath }))
         {

@@ -1,6 +1,7 @@
 using Roostertail.Desktop;
 using Roostertail.Engine;
 using Roostertail.Engine.Raylib;
+using Roostertail.Engine.UI.Sprites;
 using Roostertail.Game;
 
 return Launcher.Run(args);
@@ -29,6 +30,8 @@ namespace Roostertail.Desktop
             try
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
+                // Sounds synthesise on all cores while the rest starts up.
+                _ = Task.Run(SynthSounds.WarmUp);
                 var hostOptions = new HostOptions
                 {
                     Seed = options.Seed,
@@ -43,6 +46,8 @@ namespace Roostertail.Desktop
                     return headless.Run(game);
                 }
 
+                // The interface's sprites paint on all cores while the window opens, not on the first frames.
+                _ = Task.Run(SpriteLibrary.PrepareAll);
                 using var host = new RaylibHost(hostOptions, new WindowOptions
                 {
                     ScreenshotPath = options.ScreenshotPath,

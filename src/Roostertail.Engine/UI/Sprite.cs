@@ -4,21 +4,38 @@ namespace Roostertail.Engine.UI;
 
 /// <summary>
 /// An RGBA picture (straight alpha, rows from the top) with optional nine-slice borders. Sprites are
-/// drawn in code at start-up; the window backend uploads each to a texture on first use.
+/// drawn in code; a painted sprite's pixels are made the first time anything reads them, so a run
+/// without a window never paints at all, and the window backend uploads each to a texture on first use.
 /// </summary>
 public sealed class Sprite
 {
     private static int _nextId;
+    private readonly Lock _paintGate = new();
+    private byte[]? _pixels;
+    private Func<byte[]>? _paint;
 
     public Sprite(string name, int width, int height, byte[] pixels, Vector4 border = default, float pixelsPerUnit = 1f)
+        : this(name, width, height, border, pixelsPerUnit)
+    {
+        Check(pixels);
+        _pixels = pixels;
+    }
+
+    /// <summary>A sprite whose pixels <paramref name="paint"/> makes when they are first read.</summary>
+    public Sprite(string name, int width, int height, Func<byte[]> paint, Vector4 border = default, float pixelsPerUnit = 1f)
+        : this(name, width, height, border, pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        _paint = paint;
+    }
+
+    private Sprite(string name, int width, int height, Vector4 border, float pixelsPerUnit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        if (pixels.Length != width * height * 4) throw new ArgumentException($"Sprite '{name}' needs {width * height * 4} bytes, got {pixels.Length}.");
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
         Id = Interlocked.Increment(ref _nextId);
@@ -28,8 +45,29 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row from the top; painted now if they were not yet.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref _pixels) is { } pixels) return pixels;
+            lock (_paintGate)
+            {
+                if (_pixels is null)
+                {
+                    var painted = _paint!();
+                    Check(painted);
+                    Volatile.Write(ref _pixels, painted);
+                    // The recipe holds the painter's steps; nothing needs them once painted.
+                    _paint = null;
+                }
+                return _pixels;
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels exist yet (a painted sprite makes them on first read).</summary>
+    public bool IsPainted => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
@@ -46,6 +84,11 @@ public sealed class Sprite
     public bool HasBorder => Border != Vector4.Zero;
 
     public void MarkChanged() => Version++;
+
+    private void Check(byte[] pixels)
+    {
+        if (pixels.Length != Width * Height * 4) throw new ArgumentException($"Sprite '{Name}' needs {Width * Height * 4} bytes, got {pixels.Length}.");
+    }
 
     public override string ToString() => $"Sprite '{Name}' {Width}x{Height}";
 }

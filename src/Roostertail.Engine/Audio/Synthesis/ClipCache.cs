@@ -2,18 +2,19 @@ namespace Roostertail.Engine;
 
 /// <summary>
 /// Clips made once per process and kept by name, so reloading a scene never synthesises again.
-/// Engine resets leave it alone on purpose.
+/// Engine resets leave it alone on purpose. Different clips may be made on several threads at once;
+/// a clip asked for while it is being made waits for that one.
 /// </summary>
 public static class ClipCache
 {
-    private static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
     public static int Count
     {
         get
         {
-            lock (Gate) return Clips.Count;
+            lock (Gate) return Clips.Values.Count(c => c.IsValueCreated);
         }
     }
 
@@ -22,13 +23,27 @@ public static class ClipCache
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(make);
+        Lazy<AudioClip> entry;
         lock (Gate)
         {
-            if (Clips.TryGetValue(name, out var clip)) return clip;
-            clip = make();
-            if (clip is null) throw new InvalidOperationException($"Making clip '{name}' gave nothing.");
-            Clips[name] = clip;
-            return clip;
+            if (!Clips.TryGetValue(name, out entry!))
+            {
+                entry = new Lazy<AudioClip>(() => make() ?? throw new InvalidOperationException($"Making clip '{name}' gave nothing."));
+                Clips[name] = entry;
+            }
+        }
+        try
+        {
+            return entry.Value;
+        }
+        catch
+        {
+            // A failed recipe is not remembered: the next request tries again and sees the error itself.
+            lock (Gate)
+            {
+                if (Clips.TryGetValue(name, out var current) && current == entry) Clips.Remove(name);
+            }
+            throw;
         }
     }
 
@@ -41,6 +56,9 @@ public static class ClipCache
 
     public static bool TryGet(string name, out AudioClip clip)
     {
-        lock (Gate) return Clips.TryGetValue(name, out clip!);
+        Lazy<AudioClip>? entry;
+        lock (Gate) Clips.TryGetValue(name, out entry);
+        clip = entry is { IsValueCreated: true } ? entry.Value : null!;
+        return clip is not null;
     }
 }

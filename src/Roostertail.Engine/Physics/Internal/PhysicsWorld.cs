@@ -13,6 +13,9 @@ namespace Roostertail.Engine.Physics;
 internal sealed partial class PhysicsWorld : IEngineSystem
 {
     public const int StepsToSleep = 20;
+
+    /// <summary>Continuous-collision discovery passes a step, for bodies with continuous detection.</summary>
+    public const int ContinuousPasses = 2;
     private const float SleepEnergy = 0.005f;
 
     private static PhysicsWorld? _current;
@@ -34,6 +37,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
+            // Two sweeps a step hold a boat-sized body out of a corner of thin walls at three times
+            // the game's top speed; the library's default of four cost nearly twice as much again.
+            CcdIterations = ContinuousPasses,
         };
         ContactMapRoom.Reserve(World);
         Tracker = new ContactTracker(_shapeOwners);

@@ -5,10 +5,12 @@ namespace Roostertail.Engine.UI;
 /// <summary>
 /// A small CPU rasteriser for sprites made in code: fills, strokes and soft shadows of distance-field
 /// shapes, anti-aliased over one pixel, composited in premultiplied alpha. Pixel space, y down.
+/// Each call records a step; the pixels are painted when they are asked for, so a sprite that is
+/// never shown is never painted.
 /// </summary>
 public sealed class SpritePainter
 {
-    private readonly float[] _rgba;
+    private readonly List<Action<float[]>> _steps = [];
 
     public SpritePainter(int width, int height)
     {
@@ -16,7 +18,6 @@ public sealed class SpritePainter
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        _rgba = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -26,12 +27,11 @@ public sealed class SpritePainter
     public SpritePainter Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         var (min, max) = shape.Bounds;
-        Cover(min - Vector2.One, max + Vector2.One, p =>
+        return Record(rgba => Cover(rgba, min - Vector2.One, max + Vector2.One, p =>
         {
             var coverage = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
             return coverage <= 0f ? Color.Clear : paint.At(p) * new Color(1f, 1f, 1f, coverage * opacity);
-        });
-        return this;
+        }));
     }
 
     public SpritePainter Stroke(Shape shape, float width, Paint paint) => Fill(shape.Outline(width), paint);
@@ -42,52 +42,64 @@ public sealed class SpritePainter
         var moved = shape.Offset(offset);
         var (min, max) = moved.Bounds;
         var grow = new Vector2(blur + 1f);
-        Cover(min - grow, max + grow, p =>
+        return Record(rgba => Cover(rgba, min - grow, max + grow, p =>
         {
             var d = moved.Distance(p);
             var a = 1f - Mathf.SmoothStep(0f, 1f, (d + blur) / MathF.Max(1e-3f, 2f * blur));
             return color * new Color(1f, 1f, 1f, a);
-        });
-        return this;
+        }));
     }
 
     /// <summary>Glow or shade only where something is already drawn (highlights that follow the shape).</summary>
     public SpritePainter FillInside(Shape mask, Shape shape, Paint paint, float opacity = 1f) => Fill(mask.Intersect(shape), paint, opacity);
 
     /// <summary>Turns everything drawn so far to grey, keeping brightness (the inactive looks).</summary>
-    public SpritePainter Desaturate(float amount = 1f, float brightness = 1f)
+    public SpritePainter Desaturate(float amount = 1f, float brightness = 1f) => Record(rgba =>
     {
-        for (var i = 0; i < _rgba.Length; i += 4)
+        for (var i = 0; i < rgba.Length; i += 4)
         {
-            var grey = (_rgba[i] * 0.3f + _rgba[i + 1] * 0.59f + _rgba[i + 2] * 0.11f) * brightness;
-            _rgba[i] += (grey - _rgba[i]) * amount;
-            _rgba[i + 1] += (grey - _rgba[i + 1]) * amount;
-            _rgba[i + 2] += (grey - _rgba[i + 2]) * amount;
+            var grey = (rgba[i] * 0.3f + rgba[i + 1] * 0.59f + rgba[i + 2] * 0.11f) * brightness;
+            rgba[i] += (grey - rgba[i]) * amount;
+            rgba[i + 1] += (grey - rgba[i + 1]) * amount;
+            rgba[i + 2] += (grey - rgba[i + 2]) * amount;
         }
+    });
+
+    /// <summary>Straight-alpha RGBA bytes; fully clear pixels take a neighbour's colour so filtering shows no dark fringe.</summary>
+    public byte[] ToBytes() => Paint([.. _steps]);
+
+    /// <summary>A sprite painted from the steps so far when its pixels are first read; later steps do not change it.</summary>
+    public Sprite ToSprite(string name, Vector4 border = default, float pixelsPerUnit = 1f)
+    {
+        Action<float[]>[] steps = [.. _steps];
+        return new Sprite(name, Width, Height, () => Paint(steps), border, pixelsPerUnit);
+    }
+
+    private SpritePainter Record(Action<float[]> step)
+    {
+        _steps.Add(step);
         return this;
     }
 
-    /// <summary>Straight-alpha RGBA bytes; fully clear pixels take a neighbour's colour so filtering shows no dark fringe.</summary>
-    public byte[] ToBytes()
+    private byte[] Paint(Action<float[]>[] steps)
     {
+        var rgba = new float[Width * Height * 4];
+        foreach (var step in steps) step(rgba);
         var bytes = new byte[Width * Height * 4];
         for (var i = 0; i < Width * Height; i++)
         {
-            var a = _rgba[i * 4 + 3];
+            var a = rgba[i * 4 + 3];
             var inv = a > 1e-5f ? 1f / a : 0f;
-            bytes[i * 4] = ToByte(_rgba[i * 4] * inv);
-            bytes[i * 4 + 1] = ToByte(_rgba[i * 4 + 1] * inv);
-            bytes[i * 4 + 2] = ToByte(_rgba[i * 4 + 2] * inv);
+            bytes[i * 4] = ToByte(rgba[i * 4] * inv);
+            bytes[i * 4 + 1] = ToByte(rgba[i * 4 + 1] * inv);
+            bytes[i * 4 + 2] = ToByte(rgba[i * 4 + 2] * inv);
             bytes[i * 4 + 3] = ToByte(a);
         }
         Bleed(bytes);
         return bytes;
     }
 
-    public Sprite ToSprite(string name, Vector4 border = default, float pixelsPerUnit = 1f) =>
-        new(name, Width, Height, ToBytes(), border, pixelsPerUnit);
-
-    private void Cover(Vector2 min, Vector2 max, Func<Vector2, Color> source)
+    private void Cover(float[] rgba, Vector2 min, Vector2 max, Func<Vector2, Color> source)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(min.X));
         var y0 = Math.Max(0, (int)MathF.Floor(min.Y));
@@ -102,10 +114,10 @@ public sealed class SpritePainter
                 if (a <= 0f) continue;
                 var i = (y * Width + x) * 4;
                 var keep = 1f - a;
-                _rgba[i] = c.R * a + _rgba[i] * keep;
-                _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
-                _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
-                _rgba[i + 3] = a + _rgba[i + 3] * keep;
+                rgba[i] = c.R * a + rgba[i] * keep;
+                rgba[i + 1] = c.G * a + rgba[i + 1] * keep;
+                rgba[i + 2] = c.B * a + rgba[i + 2] * keep;
+                rgba[i + 3] = a + rgba[i + 3] * keep;
             }
         }
     }

@@ -1,3 +1,5 @@
+using Roostertail.Engine.Rendering;
+
 namespace Roostertail.Game;
 
 /// <summary>
@@ -15,8 +17,12 @@ public static class SkinCatalogue
 
     private static ShipSkin[] Build()
     {
+        var plans = Plans().ToArray();
+        // Meshes are plain data, so they build on all cores; the objects around them stay on this thread.
+        var meshes = new (Mesh High, Mesh Low)[plans.Length];
+        Parallel.For(0, plans.Length, i => meshes[i] = (SkinKit.BuildMesh(plans[i], true, withFans: false), SkinKit.BuildMesh(plans[i], false, withFans: true)));
         var skins = new List<ShipSkin> { Jetski4.CreateTemplate() };
-        foreach (var plan in Plans()) skins.Add(SkinKit.Build(plan));
+        for (var i = 0; i < plans.Length; i++) skins.Add(SkinKit.Build(plans[i], meshes[i].High, meshes[i].Low));
         // Stable sort keeps each collection's own order among equal prices.
         return [.. skins.OrderBy(s => s.type).ThenBy(s => s.collection).ThenBy(s => s.price)];
     }

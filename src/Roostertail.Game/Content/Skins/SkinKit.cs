@@ -8,7 +8,10 @@ namespace Roostertail.Game;
 /// <summary>Turns a <see cref="SkinPlan"/> into a skin template, and the shapes boats are made of.</summary>
 internal static class SkinKit
 {
-    public static ShipSkin Build(SkinPlan plan)
+    public static ShipSkin Build(SkinPlan plan) => Build(plan, BuildMesh(plan, true, withFans: false), BuildMesh(plan, false, withFans: true));
+
+    /// <summary>The skin around meshes already built from <paramref name="plan"/> (high detail without fans, low detail with them).</summary>
+    public static ShipSkin Build(SkinPlan plan, Mesh highMesh, Mesh lowMesh)
     {
         var root = GameObject.CreateTemplate(plan.Name);
         var skin = root.AddComponent<ShipSkin>();
@@ -31,8 +34,8 @@ internal static class SkinKit
         skin.clockwiseFanRotation = plan.ClockwiseFans;
 
         var material = new Material(ShaderKind.World, plan.Name);
-        var high = Model(root, "HighDetail", BuildMesh(plan, true, withFans: false), material);
-        var low = Model(root, "LowDetail", BuildMesh(plan, false, withFans: true), material);
+        var high = Model(root, "HighDetail", highMesh, material);
+        var low = Model(root, "LowDetail", lowMesh, material);
         low.SetActive(false);
         skin.highDetailGraphics = high.Transform;
         skin.lowDetailGraphics = low.Transform;

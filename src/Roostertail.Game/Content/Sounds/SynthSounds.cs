@@ -111,9 +111,6 @@ public static class SynthSounds
         throw new ArgumentException($"No synthesised sound is named '{name}'.", nameof(name));
     }
 
-    /// <summary>Makes every sound now (at boot, so nothing is synthesised mid-race).</summary>
-    public static void WarmUp()
-    {
-        foreach (var (name, make) in Recipes) ClipCache.GetOrCreate(name, make);
-    }
+    /// <summary>Makes every sound now, on all cores (at boot, so nothing is synthesised mid-race).</summary>
+    public static void WarmUp() => Parallel.For(0, Recipes.Length, i => ClipCache.GetOrCreate(Recipes[i].Name, Recipes[i].Make));
 }

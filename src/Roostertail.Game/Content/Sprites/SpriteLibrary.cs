@@ -91,17 +91,11 @@ public static class SpriteLibrary
         }
     }
 
-    /// <summary>Draws every sprite now, on all cores (start-up), so none is drawn mid-game.</summary>
+    /// <summary>Makes and paints every sprite now, on all cores (the window's start-up), so none is painted mid-game.</summary>
     public static void PrepareAll()
     {
-        string[] missing;
-        lock (Gate) missing = [.. Builders.Keys.Where(n => !Cache.ContainsKey(n))];
-        var built = new Sprite[missing.Length];
-        Parallel.For(0, missing.Length, i => built[i] = Builders[missing[i]]());
-        lock (Gate)
-        {
-            for (var i = 0; i < missing.Length; i++) Cache.TryAdd(missing[i], built[i]);
-        }
+        string[] names = [.. Builders.Keys];
+        Parallel.For(0, names.Length, i => _ = Get(names[i])?.Pixels);
     }
 
     public static Sprite Coin => Get("coinIcon")!;

@@ -28,4 +28,43 @@ public sealed class ContinuousDetectionTests : HeadlessTest
         Assert.True(FinalZ(CollisionDetectionMode.Discrete) > 5f);
         Assert.True(FinalZ(CollisionDetectionMode.Continuous) < 5f);
     }
+
+    /// <summary>
+    /// A boat-sized capsule driven hard into a corner of two thin walls stays in front of both,
+    /// bounce after bounce, at up to three times the game's top speed.
+    /// </summary>
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(90f)]
+    public void AFastCapsuleStaysOutOfACornerOfThinWalls(float speed)
+    {
+        RigidBody boat = null!;
+        LoadScene("Corner" + speed, () =>
+        {
+            var back = new GameObject("back");
+            back.Transform.Position = new Vector3(0f, 0f, 6f);
+            back.AddComponent<BoxCollider>().Size = new Vector3(12f, 6f, 0.05f);
+            var side = new GameObject("side");
+            side.Transform.Position = new Vector3(3f, 0f, 3f);
+            side.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 6f, 6f);
+            var go = new GameObject("boat");
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.45f;
+            capsule.Height = 2.4f;
+            capsule.Direction = 2;
+            boat = go.AddComponent<RigidBody>();
+            boat.UseGravity = false;
+            boat.CollisionDetection = CollisionDetectionMode.Continuous;
+            boat.Velocity = Vector3.Normalize(new Vector3(1f, 0f, 1.4f)) * speed;
+        });
+        for (var step = 0; step < 60; step++)
+        {
+            Host.Steps(1);
+            // Pushed back into the corner every step, as a throttle held against a wall would.
+            boat.Velocity += Vector3.Normalize(new Vector3(1f, 0f, 1.4f)) * (speed * 0.2f);
+            var p = boat.Position;
+            Assert.True(p.Z < 6f && p.X < 3f, $"step {step}: through a wall at {p}");
+        }
+    }
 }

@@ -5,6 +5,10 @@ using BenchmarkDotNet.Running;
 if (args.Length > 0 && args[0].StartsWith("render", StringComparison.Ordinal)) return Roostertail.Benchmarks.Rendering.RenderFrameBenchmark.Run(args);
 // A real race in the window with the pilot driving (under xvfb-run): ... -- race [--frames N] [--warmup N]
 if (args.Length > 0 && args[0] == "race") return Roostertail.Benchmarks.Rendering.RaceFrames.Run(args);
+// The floor of the windowed race: bare raylib drawing the meshes of the same race (under xvfb-run).
+if (args.Length > 0 && args[0] == "race-bare") return Roostertail.Benchmarks.Rendering.RaceBareFrames.Run(warmup: 120, frames: args.Length > 2 && args[1] == "--frames" ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 900);
+// Every speed and memory goal beside its floor, in one run (under xvfb-run for the windowed rows): ... -- goals
+if (args.Length > 0 && args[0] == "goals") return Roostertail.Benchmarks.Goals.GoalReport.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Roostertail.Benchmarks.BenchmarkMarker).Assembly).Run(args);
 return 0;
 

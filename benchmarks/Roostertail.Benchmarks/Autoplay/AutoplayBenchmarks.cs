@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Roostertail.Engine;
@@ -21,9 +20,6 @@ public class AutoplayBenchmarks
     /// <summary>The player and seven racers, as the frame is specified.</summary>
     public const int FieldSize = 8;
 
-    /// <summary>More track than two seconds at the top speed can cover.</summary>
-    private const float FinishMargin = 120f;
-
     private string _folder = "";
     private HeadlessHost _host = null!;
     private AutoplaySession _session = null!;
@@ -43,41 +39,7 @@ public class AutoplayBenchmarks
 
     /// <summary>Only frames of a race under way count: the field out, the player not crashed and the finish still ahead.</summary>
     [IterationSetup(Target = nameof(RaceFrame))]
-    public void EnsureRacing()
-    {
-        for (var attempt = 0; !Racing(); attempt++)
-        {
-            if (attempt == 20) throw new InvalidOperationException("No race got its whole field under way.");
-            if (!_host.StepUntil(() => The.gameLogic is { gameState: GameState.Gameplay }, 20_000)) throw new InvalidOperationException("No race started.");
-            _host.StepSeconds(8f);
-            FillField();
-            // Past the newcomers' three-second start and the splashes of their arrival.
-            _host.StepSeconds(4f);
-        }
-    }
-
-    // An iteration must not run into the finish: the run's end is not a race frame.
-    private static bool Racing() =>
-        The.gameLogic is { gameState: GameState.Gameplay } logic && The.player is { crashed: false } player && logic.pawns.Count == FieldSize
-        && The.world is { } world && world.finishPosition - player.Transform.Position.Z > FinishMargin;
-
-    /// <summary>
-    /// A level's track has spawn points for about five racers; the rest of an eight-boat field
-    /// joins just ahead of the player once the race is under way.
-    /// </summary>
-    private static void FillField()
-    {
-        if (The.gameLogic is not { } logic || The.racingControl is not { } racing || The.player is not { } player) return;
-        var missing = FieldSize - logic.pawns.Count;
-        if (missing <= 0) return;
-        racing.racerCount = racing.racersSpawned + missing;
-        var z = player.Transform.Position.Z;
-        for (var k = 0; k < missing; k++)
-        {
-            var lane = (k % 3 - 1) * Var.trackWidth * 0.25f;
-            racing.GenerateRacer(new Vector3(lane, 3f, z + 25f + k * 8f));
-        }
-    }
+    public void EnsureRacing() => RaceField.EnsureRacing(_host, FieldSize);
 
     /// <summary>Two seconds of race frames with eight boats and the pilot driving; results are per frame.</summary>
     [Benchmark(OperationsPerInvoke = RaceFrames)]

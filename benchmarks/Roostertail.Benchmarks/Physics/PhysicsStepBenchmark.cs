@@ -15,7 +15,9 @@ namespace Roostertail.Benchmarks.Physics;
 
 /// <summary>
 /// One physics step of a race-sized world: our layer (bodies, colliders, forces, ray casts,
-/// contact reports) against bare Jitter2 stepping the same world with the same work.
+/// contact reports) against bare Jitter2 stepping the same world with the same work and the game's
+/// settings: continuous collision on every boat with the game's number of passes, and gravity
+/// applied by the library itself.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 15, invocationCount: 5000)]
@@ -63,6 +65,7 @@ public class PhysicsStepBenchmark
                 body.Mass = BoatMass;
                 body.Drag = Drag;
                 body.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
+                body.CollisionDetection = CollisionDetectionMode.Continuous;
                 go.AddComponent<ContactCounter>();
                 _boats.Add(body);
             }
@@ -78,7 +81,13 @@ public class PhysicsStepBenchmark
     [GlobalSetup(Target = nameof(BareJitter))]
     public void SetUpBare()
     {
-        _bare = new World { AllowDeactivation = false, SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
+        _bare = new World
+        {
+            AllowDeactivation = false,
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            CcdIterations = PhysicsWorld.ContinuousPasses,
+        };
         foreach (var box in StaticBoxes())
         {
             var body = _bare.CreateRigidBody();
@@ -95,6 +104,7 @@ public class PhysicsStepBenchmark
             body.Position = BoatStart(b);
             body.Damping = (Drag * Dt, 0.05f * Dt);
             body.AllowedMotion = MotionAxes.Linear | MotionAxes.AngularX;
+            body.EnableCcd = true;
             _bareBoats.Add(body);
         }
         for (var s = 0; s < 200; s++) BareJitter();

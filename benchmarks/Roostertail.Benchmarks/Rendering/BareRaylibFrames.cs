@@ -16,26 +16,38 @@ namespace Roostertail.Benchmarks.Rendering;
 /// </summary>
 internal static unsafe class BareRaylibFrames
 {
-    private sealed record Item(SceneMesh Mesh, Matrix4x4 Model, bool Water);
+    internal sealed record Item(SceneMesh Mesh, Matrix4x4 Model, bool Water);
+
+    /// <summary>What one still picture holds: the meshes where they stand, and the camera.</summary>
+    internal sealed record Picture(List<Item> Items, Vector3 Eye, Matrix4x4 View, float Fov, float Near, float Far, float Curvature);
 
     public static int Run(int pieces, int warmup, int frames)
     {
         // Build the track headlessly once, only to read its meshes and placements.
-        var items = new List<Item>();
-        Vector3 eye;
-        Matrix4x4 view;
-        float fov, near, far;
         using (new HeadlessHost())
         {
             var track = TestTrack.Build(pieces, wake: false);
-            foreach (var r in track.Root.GetComponentsInChildren<MeshRenderer>().Concat(track.Boat.GetComponentsInChildren<MeshRenderer>()))
-            {
-                items.Add(new Item(r.Mesh!, r.Transform.LocalToWorldMatrix, r.SharedMaterial!.Shader == ShaderKind.Water));
-            }
-            eye = track.Camera.Transform.Position;
-            view = track.Camera.WorldToCameraMatrix;
-            (fov, near, far) = (track.Camera.FieldOfView, track.Camera.NearClipPlane, track.Camera.FarClipPlane);
+            var renderers = track.Root.GetComponentsInChildren<MeshRenderer>().Concat(track.Boat.GetComponentsInChildren<MeshRenderer>());
+            var picture = Capture(renderers, track.Camera, TestTrack.Curvature);
+            return Run(picture, "bare-raylib", warmup, frames);
         }
+    }
+
+    /// <summary>The visible renderers' meshes and placements, and the camera's view, as they are now.</summary>
+    internal static Picture Capture(IEnumerable<MeshRenderer> renderers, Camera camera, float curvature)
+    {
+        var items = new List<Item>();
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || r.SharedMaterial is not { } material) continue;
+            items.Add(new Item(mesh, r.Transform.LocalToWorldMatrix, material.Shader == ShaderKind.Water));
+        }
+        return new Picture(items, camera.Transform.Position, camera.WorldToCameraMatrix, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, curvature);
+    }
+
+    public static int Run(Picture picture, string phase, int warmup, int frames)
+    {
+        var (items, eye, view, fov, near, far, curvature) = picture;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The same window the game opens, antialiased by the same rule.
@@ -56,7 +68,7 @@ internal static unsafe class BareRaylibFrames
                 if (!uploaded.ContainsKey(item.Mesh)) uploaded[item.Mesh] = Upload(item.Mesh);
             }
             var viewProj = view * GlProjection.Perspective(fov, 540f / 960f, near, far);
-            foreach (var shader in new[] { lit, water }) SetConstants(shader, viewProj, eye);
+            foreach (var shader in new[] { lit, water }) SetConstants(shader, viewProj, eye, curvature);
 
             var times = new List<double>(frames);
             var drawing = new List<double>(frames);
@@ -82,7 +94,7 @@ internal static unsafe class BareRaylibFrames
                 if (frame >= warmup) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 last = now;
             }
-            Console.WriteLine(FrameTimes.From("bare-raylib", times, items.Count, drawing).ToLine());
+            Console.WriteLine(FrameTimes.From(phase, times, items.Count, drawing).ToLine());
             return 0;
         }
         finally
@@ -91,11 +103,11 @@ internal static unsafe class BareRaylibFrames
         }
     }
 
-    private static void SetConstants(Shader shader, Matrix4x4 viewProj, Vector3 eye)
+    private static void SetConstants(Shader shader, Matrix4x4 viewProj, Vector3 eye, float curvature)
     {
         RL.SetShaderValueMatrix(shader, RL.GetShaderLocation(shader, "matViewProj"), Matrix4x4.Transpose(viewProj));
         SetVec(shader, "_CameraPos", new Vector4(eye, 0f), ShaderUniformDataType.Vec3);
-        SetFloat(shader, "_WorldCurvature", TestTrack.Curvature);
+        SetFloat(shader, "_WorldCurvature", curvature);
         SetFloat(shader, "_Curve", 1f);
         SetFloat(shader, "_Visibility", 1f);
         SetFloat(shader, "_Height", 1f);

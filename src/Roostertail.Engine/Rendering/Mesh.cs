@@ -72,6 +72,22 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>A mesh that takes over buffers its maker wrote whole and will not touch again (no copies, no checks).</summary>
+    internal static Mesh FromBuffers(string name, Vector3[] positions, int[] indices, Vector3[] normals, Color[] colors, Vector2[] uvs)
+    {
+        var mesh = new Mesh(name)
+        {
+            _positions = positions,
+            _indices = indices,
+            _normals = normals,
+            _colors = colors,
+            _uvs = uvs,
+        };
+        mesh.RecalculateBounds();
+        mesh.Version++;
+        return mesh;
+    }
+
     /// <summary>Recolours every vertex (keeps the geometry).</summary>
     public void SetColors(ReadOnlySpan<Color> colors)
     {

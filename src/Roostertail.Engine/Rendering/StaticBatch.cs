@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Roostertail.Engine.Rendering;
 
 /// <summary>
@@ -49,12 +51,34 @@ public sealed class StaticBatch : Component
 }
 
 /// <summary>One combined mesh of a batch and the index range of each source in it.</summary>
-public sealed class StaticBatchGroup(Material? material, int layer, Mesh mesh, IReadOnlyList<StaticBatchRange> ranges)
+public sealed class StaticBatchGroup
 {
-    public Material? Material { get; } = material;
-    public int Layer { get; } = layer;
-    public Mesh Mesh { get; } = mesh;
-    public IReadOnlyList<StaticBatchRange> Ranges { get; } = ranges;
+    private readonly Matrix4x4[] _placements;
+    private readonly string _name;
+    private Mesh? _mesh;
+
+    internal StaticBatchGroup(Material? material, int layer, string name, IReadOnlyList<StaticBatchRange> ranges, Matrix4x4[] placements)
+    {
+        Material = material;
+        Layer = layer;
+        Ranges = ranges;
+        _name = name;
+        _placements = placements;
+    }
+
+    public Material? Material { get; }
+    public int Layer { get; }
+
+    /// <summary>
+    /// The combined world-space mesh, made when it is first asked for (the first frame that draws
+    /// it), so a scene that is never drawn, like a headless run's, never combines anything.
+    /// </summary>
+    public Mesh Mesh => _mesh ??= StaticBatching.Build(_name, Ranges, _placements);
+
+    /// <summary>Whether <see cref="Mesh"/> has been made yet.</summary>
+    public bool IsBuilt => _mesh is not null;
+
+    public IReadOnlyList<StaticBatchRange> Ranges { get; }
 }
 
 /// <summary>A source renderer's triangles inside a combined mesh, and the mesh it had when combined.</summary>

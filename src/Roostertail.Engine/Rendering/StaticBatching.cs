@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Roostertail.Engine.Rendering;
 
 /// <summary>Combines the static meshes under an object so they draw in a few calls.</summary>
@@ -39,33 +41,38 @@ public static class StaticBatching
         var batch = root.GetComponent<StaticBatch>() is { } existing && existing.Groups.Count == 0 ? existing : root.AddComponent<StaticBatch>();
         foreach (var key in keys)
         {
-            var builder = new MeshBuilder();
             var ranges = new List<StaticBatchRange>();
+            var placements = new List<Matrix4x4>();
+            var vertices = 0;
+            var indices = 0;
             foreach (var r in members[key])
             {
                 var mesh = r.Mesh!;
                 if (mesh.VertexCount > MaxVerticesPerMesh) continue;
-                if (builder.VertexCount + mesh.VertexCount > MaxVerticesPerMesh)
+                if (vertices + mesh.VertexCount > MaxVerticesPerMesh)
                 {
-                    Flush(batch, key, builder, ranges);
-                    builder = new MeshBuilder();
+                    Flush(batch, key, ranges, placements);
                     ranges = [];
+                    placements = [];
+                    vertices = 0;
+                    indices = 0;
                 }
-                var start = builder.TriangleCount * 3;
                 var matrix = r.Transform.LocalToWorldMatrix;
-                builder.Add(mesh, matrix);
-                ranges.Add(new StaticBatchRange(r, mesh, start, mesh.IndexCount, mesh.Bounds.Transform(matrix)));
+                ranges.Add(new StaticBatchRange(r, mesh, indices, mesh.IndexCount, mesh.Bounds.Transform(matrix)));
+                placements.Add(matrix);
+                vertices += mesh.VertexCount;
+                indices += mesh.IndexCount;
             }
-            Flush(batch, key, builder, ranges);
+            Flush(batch, key, ranges, placements);
         }
         return batch.SourceCount;
     }
 
-    private static void Flush(StaticBatch batch, (Material? Material, int Layer) key, MeshBuilder builder, List<StaticBatchRange> ranges)
+    private static void Flush(StaticBatch batch, (Material? Material, int Layer) key, List<StaticBatchRange> ranges, List<Matrix4x4> placements)
     {
         if (ranges.Count == 0) return;
         var name = $"Combined {key.Material?.Name ?? "Default"}";
-        var group = new StaticBatchGroup(key.Material, key.Layer, builder.Build(name), ranges);
+        var group = new StaticBatchGroup(key.Material, key.Layer, name, ranges, [.. placements]);
         for (var i = 0; i < ranges.Count; i++)
         {
             var source = ranges[i].Source;
@@ -74,5 +81,54 @@ public static class StaticBatching
             source.BatchRange = i;
         }
         batch.AddGroup(group);
+    }
+
+    /// <summary>
+    /// One world-space mesh from the sources' meshes as they were when combined, written straight
+    /// into buffers of the summed size (a long level combines tens of thousands of vertices).
+    /// </summary>
+    internal static Mesh Build(string name, IReadOnlyList<StaticBatchRange> ranges, Matrix4x4[] placements)
+    {
+        var vertexCount = 0;
+        var indexCount = 0;
+        foreach (var range in ranges)
+        {
+            vertexCount += range.Mesh.VertexCount;
+            indexCount += range.Mesh.IndexCount;
+        }
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var indices = new int[indexCount];
+        var v = 0;
+        var n = 0;
+        for (var k = 0; k < ranges.Count; k++)
+        {
+            var mesh = ranges[k].Mesh;
+            var matrix = placements[k];
+            var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
+            var sourcePositions = mesh.PositionArray;
+            var sourceNormals = mesh.NormalArray;
+            for (var i = 0; i < sourcePositions.Length; i++)
+            {
+                positions[v + i] = Vector3.Transform(sourcePositions[i], matrix);
+                normals[v + i] = Mathf.Normalized(Vector3.TransformNormal(sourceNormals[i], normalMatrix));
+            }
+            mesh.ColorArray.CopyTo(colors, v);
+            mesh.UvArray.CopyTo(uvs, v);
+            var sourceIndices = mesh.IndexArray;
+            // A mirroring placement turns clockwise into anticlockwise; swap to keep fronts outside.
+            var mirrors = matrix.GetDeterminant() < 0f;
+            for (var i = 0; i + 2 < sourceIndices.Length; i += 3)
+            {
+                indices[n + i] = v + sourceIndices[i];
+                indices[n + i + 1] = v + sourceIndices[mirrors ? i + 2 : i + 1];
+                indices[n + i + 2] = v + sourceIndices[mirrors ? i + 1 : i + 2];
+            }
+            v += sourcePositions.Length;
+            n += sourceIndices.Length;
+        }
+        return Mesh.FromBuffers(name, positions, indices, normals, colors, uvs);
     }
 }

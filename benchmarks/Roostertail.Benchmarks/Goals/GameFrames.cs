@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Roostertail.Benchmarks.Autoplay;
+using Roostertail.Engine;
+using Roostertail.Game;
+using static Roostertail.Benchmarks.Goals.GoalReport;
+
+namespace Roostertail.Benchmarks.Goals;
+
+/// <summary>
+/// The real game headless with the pilot racing: reloads of the longest level, a steady stretch of
+/// an eight-boat race (pieces laid and racers brought in as they come) and the same with 32 boats.
+/// </summary>
+internal static class GameFrames
+{
+    /// <summary>Reef with the most extra tiles a player's level adds: the longest track, 46 tiles.</summary>
+    private const int LongestLevel = 22;
+
+    private const int Reloads = 8;
+    private const int Frames = 240;
+    public const double ReloadGoalMs = 50;
+    public const long ReloadGoalBytes = 20L << 20;
+    public const double PerBoatGoalUs = 10;
+
+    public static IEnumerable<(string, string, string, bool)> Measure()
+    {
+        var folder = Directory.CreateTempSubdirectory("roostertail-goals-race-").FullName;
+        var session = new AutoplaySession(int.MaxValue, TextWriter.Null);
+        var host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = folder });
+        try
+        {
+            host.Start(session);
+            if (!host.StepUntil(() => session.Records.Count == 1, 50_000)) throw new InvalidOperationException("The tutorial run did not end.");
+
+            var (reloadMs, reloadBytes, tiles) = Reload(host);
+            Console.WriteLine($"reload of the longest level ({tiles} tiles): median {F(reloadMs)} ms, {F(reloadBytes / 1048576.0)} MB allocated a reload (load {LoadAverage()})");
+
+            UseLongestLevel();
+            RaceField.EnsureRacing(host, 8);
+            var eight = Stretch(host);
+            Console.WriteLine($"race frame, 8 boats: {F(eight.Us)} µs, {eight.Bytes} B a frame, {eight.AllocatingFrames} of {Frames} frames allocating");
+            RaceField.Fill(32);
+            host.StepSeconds(4f);
+            RaceField.EnsureRacing(host, 32);
+            var many = Stretch(host);
+            var perBoat = (many.Us - eight.Us) / 24;
+            Console.WriteLine($"race frame, 32 boats: {F(many.Us)} µs, {many.Bytes} B a frame, {many.AllocatingFrames} of {Frames} frames allocating");
+
+            yield return ($"scene reload, longest level ({tiles} tiles)", $"{F(reloadMs)} ms, {F(reloadBytes / 1048576.0)} MB", $"goal <= {ReloadGoalMs} ms, <= {ReloadGoalBytes >> 20} MB", reloadMs <= ReloadGoalMs && reloadBytes <= ReloadGoalBytes);
+            yield return ("steady race frame, 8 boats", $"{eight.Bytes} B a frame ({eight.AllocatingFrames}/{Frames} frames allocate)", "goal 0 B", eight.Bytes == 0);
+            yield return ("32 boats vs 8, each extra boat", $"{F(perBoat)} µs ({F(eight.Us)} -> {F(many.Us)} µs a frame)", $"goal <= {PerBoatGoalUs} µs", perBoat <= PerBoatGoalUs);
+        }
+        finally
+        {
+            host.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // A scene load reads the player's level from the save, so the level goes into it.
+    private static void UseLongestLevel()
+    {
+        Var.startingLevel = LongestLevel;
+        Var.SaveData();
+    }
+
+    private static (double Ms, long Bytes, int Tiles) Reload(HeadlessHost host)
+    {
+        var times = new List<double>();
+        var bytes = new List<double>();
+        var tiles = 0;
+        for (var i = 0; i < Reloads + 2; i++)
+        {
+            UseLongestLevel();
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            var start = Stopwatch.GetTimestamp();
+            SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);
+            host.Step();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var b = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+            tiles = The.world?.levelLength ?? 0;
+            // The first two warm up whatever a process makes once.
+            if (i < 2) continue;
+            times.Add(ms);
+            bytes.Add(b);
+        }
+        return (Median(times), (long)Median(bytes), tiles);
+    }
+
+    private static (double Us, long Bytes, int AllocatingFrames) Stretch(HeadlessHost host)
+    {
+        var allocating = 0;
+        long total = 0;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var b = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += b;
+            if (b > 0) allocating++;
+        }
+        var us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / Frames;
+        return (us, total / Frames, allocating);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Roostertail.Benchmarks.Autoplay;
+using Roostertail.Benchmarks.Rendering;
 using Roostertail.Engine;
 using Roostertail.Game;
 using static Roostertail.Benchmarks.Goals.GoalReport;
@@ -90,7 +91,7 @@ internal static class GameFrames
     {
         var allocating = 0;
         long total = 0;
-        var start = Stopwatch.GetTimestamp();
+        var start = CpuClock.ThreadMs;
         for (var i = 0; i < Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -99,7 +100,8 @@ internal static class GameFrames
             total += b;
             if (b > 0) allocating++;
         }
-        var us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / Frames;
+        // Processor time of this thread (the game is single-threaded), steady on a shared machine.
+        var us = (CpuClock.ThreadMs - start) * 1000.0 / Frames;
         return (us, total / Frames, allocating);
     }
 }

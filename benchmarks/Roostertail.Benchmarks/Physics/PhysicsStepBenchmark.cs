@@ -78,6 +78,9 @@ public class PhysicsStepBenchmark
     [GlobalCleanup(Target = nameof(OurLayer))]
     public void TearDownOurs() => _host.Dispose();
 
+    /// <summary>Bare Jitter2 given gravity as our layer gives it: added to the velocity before each step, world gravity zero.</summary>
+    public bool BareGravityInVelocity { get; init; }
+
     [GlobalSetup(Target = nameof(BareJitter))]
     public void SetUpBare()
     {
@@ -85,7 +88,7 @@ public class PhysicsStepBenchmark
         {
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
-            Gravity = new JVector(0f, -9.81f, 0f),
+            Gravity = BareGravityInVelocity ? JVector.Zero : new JVector(0f, -9.81f, 0f),
             CcdIterations = PhysicsWorld.ContinuousPasses,
         };
         foreach (var box in StaticBoxes())
@@ -140,7 +143,7 @@ public class PhysicsStepBenchmark
             var boat = _bareBoats[i];
             Vector3 p = boat.Position;
             if (p.Z > TrackLength - 10f || p.Y < -5f) boat.Position = BoatStart(i);
-            var change = new Vector3(Weave(i, _bareStep), 0f, DriveAcceleration) * Dt;
+            var change = new Vector3(Weave(i, _bareStep), BareGravityInVelocity ? -9.81f : 0f, DriveAcceleration) * Dt;
             boat.Velocity += (JVector)change;
             if (tree.RayCast(p + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f, null, null, out _, out _, out _)) hits++;
         }

@@ -15,7 +15,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     public const int StepsToSleep = 20;
 
     /// <summary>Continuous-collision discovery passes a step, for bodies with continuous detection.</summary>
-    public const int ContinuousPasses = 2;
+    public const int ContinuousPasses = 4;
     private const float SleepEnergy = 0.005f;
 
     private static PhysicsWorld? _current;
@@ -37,8 +37,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
             Gravity = JVector.Zero,
-            // Two sweeps a step hold a boat-sized body out of a corner of thin walls at three times
-            // the game's top speed; the library's default of four cost nearly twice as much again.
+            // Fewer sweeps a step would nearly halve a race's physics, but they change how boats
+            // leave ramps and hold a corner of thin walls only up to about twice the top speed.
             CcdIterations = ContinuousPasses,
         };
         ContactMapRoom.Reserve(World);

@@ -31,7 +31,7 @@ public sealed class ContinuousDetectionTests : HeadlessTest
 
     /// <summary>
     /// A boat-sized capsule driven hard into a corner of two thin walls stays in front of both,
-    /// bounce after bounce, at up to three times the game's top speed.
+    /// bounce after bounce, at up to about twice the fastest racer's speed.
     /// </summary>
     [Theory]
     [InlineData(30f)]

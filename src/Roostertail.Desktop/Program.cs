@@ -1,7 +1,6 @@
 using Roostertail.Desktop;
 using Roostertail.Engine;
 using Roostertail.Engine.Raylib;
-using Roostertail.Engine.UI.Sprites;
 using Roostertail.Game;
 
 return Launcher.Run(args);

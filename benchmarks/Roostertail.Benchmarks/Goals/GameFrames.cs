@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Roostertail.Benchmarks.Autoplay;
 using Roostertail.Benchmarks.Rendering;
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
 using Roostertail.Game;
 using static Roostertail.Benchmarks.Goals.GoalReport;
 
@@ -32,8 +33,10 @@ internal static class GameFrames
             host.Start(session);
             if (!host.StepUntil(() => session.Records.Count == 1, 50_000)) throw new InvalidOperationException("The tutorial run did not end.");
 
-            var (reloadMs, reloadBytes, tiles) = Reload(host);
+            var (reloadMs, reloadBytes, tiles) = Reload(host, combine: false);
             Console.WriteLine($"reload of the longest level ({tiles} tiles): median {F(reloadMs)} ms, {F(reloadBytes / 1048576.0)} MB allocated a reload (load {LoadAverage()})");
+            var (windowMs, windowBytes, _) = Reload(host, combine: true);
+            Console.WriteLine($"  with the static meshes combined, as a window's first frame does: {F(windowMs)} ms, {F(windowBytes / 1048576.0)} MB");
 
             UseLongestLevel();
             RaceField.EnsureRacing(host, 8);
@@ -47,6 +50,7 @@ internal static class GameFrames
             Console.WriteLine($"race frame, 32 boats: {F(many.Us)} µs, {many.Bytes} B a frame, {many.AllocatingFrames} of {Frames} frames allocating");
 
             yield return ($"scene reload, longest level ({tiles} tiles)", $"{F(reloadMs)} ms, {F(reloadBytes / 1048576.0)} MB", $"goal <= {ReloadGoalMs} ms, <= {ReloadGoalBytes >> 20} MB", reloadMs <= ReloadGoalMs && reloadBytes <= ReloadGoalBytes);
+            yield return ("  the same with static meshes combined (window)", $"{F(windowMs)} ms, {F(windowBytes / 1048576.0)} MB", $"goal <= {ReloadGoalMs} ms, <= {ReloadGoalBytes >> 20} MB", windowMs <= ReloadGoalMs && windowBytes <= ReloadGoalBytes);
             yield return ("steady race frame, 8 boats", $"{eight.Bytes} B a frame ({eight.AllocatingFrames}/{Frames} frames allocate)", "goal 0 B", eight.Bytes == 0);
             yield return ("32 boats vs 8, each extra boat", $"{F(perBoat)} µs ({F(eight.Us)} -> {F(many.Us)} µs a frame)", $"goal <= {PerBoatGoalUs} µs", perBoat <= PerBoatGoalUs);
         }
@@ -64,7 +68,7 @@ internal static class GameFrames
         Var.SaveData();
     }
 
-    private static (double Ms, long Bytes, int Tiles) Reload(HeadlessHost host)
+    private static (double Ms, long Bytes, int Tiles) Reload(HeadlessHost host, bool combine)
     {
         var times = new List<double>();
         var bytes = new List<double>();
@@ -76,6 +80,7 @@ internal static class GameFrames
             var start = Stopwatch.GetTimestamp();
             SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);
             host.Step();
+            if (combine) CombineAll();
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var b = GC.GetTotalAllocatedBytes(precise: true) - allocated;
             tiles = The.world?.levelLength ?? 0;
@@ -85,6 +90,15 @@ internal static class GameFrames
             bytes.Add(b);
         }
         return (Median(times), (long)Median(bytes), tiles);
+    }
+
+    // What the scene renderer does when it first draws each batch.
+    private static void CombineAll()
+    {
+        foreach (var batch in RenderWorld.Current.Batches)
+        {
+            foreach (var group in batch.Groups) _ = group.Mesh;
+        }
     }
 
     private static (double Us, long Bytes, int AllocatingFrames) Stretch(HeadlessHost host)

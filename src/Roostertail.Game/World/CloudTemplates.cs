@@ -39,11 +39,12 @@ public static class CloudTemplates
             var radius = 2.2f + 2.4f * middle + (float)random.NextDouble() * 0.8f;
             var center = new Vector3(along, radius * 0.35f, ((float)random.NextDouble() - 0.5f) * 2f);
             builder.WithTransform(MeshBuilder.Pose(center, Quaternion.Identity, new Vector3(1f, 0.72f, 0.8f)));
-            builder.Sphere(Vector3.Zero, radius, 9, 6, Color.White);
+            // Far, pale and fogged: coarse balls look the same and cost the software renderer half as much.
+            builder.Sphere(Vector3.Zero, radius, 7, 4, Color.White);
         }
         // A flat, slightly darker base so the cloud sits on the sky instead of floating as balls.
         builder.WithTransform(MeshBuilder.Pose(new Vector3(0f, 0.4f, 0f), Quaternion.Identity, new Vector3(width * 0.55f, 1f, 2.6f)));
-        builder.Sphere(Vector3.Zero, 1f, 10, 4, new Color(0.86f, 0.9f, 0.97f));
+        builder.Sphere(Vector3.Zero, 1f, 8, 3, new Color(0.86f, 0.9f, 0.97f));
         return builder.Build(name);
     }
 }

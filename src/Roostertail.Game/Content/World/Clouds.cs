@@ -33,7 +33,8 @@ public static class Clouds
         {
             var x = (i - (puffs - 1) / 2f) * 4.2f;
             var r = 3f + (float)random.NextDouble() * 2.5f;
-            b.Sphere(new Vector3(x, r * 0.4f, (float)random.NextDouble() * 2f), r, 9, 6, i % 2 == 0 ? white : shade);
+            // Far, pale and fogged: coarse puffs look the same and cost the software renderer half as much.
+            b.Sphere(new Vector3(x, r * 0.4f, (float)random.NextDouble() * 2f), r, 7, 4, i % 2 == 0 ? white : shade);
         }
         b.Box(new Vector3(0f, 0.6f, 0.8f), new Vector3(puffs * 4.2f, 1.2f, 5f), shade);
         return b.Build($"Cloud {seed}");

@@ -108,7 +108,8 @@ public static class PieceKit
             b.Box(new Vector3(x, 0.12f, Length / 2f), new Vector3(0.06f, 0.06f, Length), Color.Hex("#F2E2B0"));
             for (var i = 0; i < 7; i++)
             {
-                b.Sphere(new Vector3(x, 0.15f, 2f + i * 4f), 0.28f, 8, 5, i % 2 == 0 ? red : white);
+                // A few pixels wide on screen: six facets around read as round, at half the triangles.
+                b.Sphere(new Vector3(x, 0.15f, 2f + i * 4f), 0.28f, 6, 4, i % 2 == 0 ? red : white);
             }
         }
         return b.Build("Lane floats");

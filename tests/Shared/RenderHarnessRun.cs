@@ -11,7 +11,7 @@ internal static class RenderHarnessRun
 {
     public sealed record Result(int ExitCode, string Log, string ScreenshotPath);
 
-    /// <summary>False when this machine has no Xvfb (CI installs it); render tests then pass with a note.</summary>
+    /// <summary>False when this machine has no Xvfb (CI installs it); <see cref="WindowFactAttribute"/> then skips the test.</summary>
     public static bool IsAvailable => VirtualDisplay.IsAvailable;
 
     public static PngImage Screenshot(string scene, float afterSeconds = 0.6f, int width = 540, int height = 960)

@@ -1,10 +1,10 @@
 using Roostertail.Tests;
-using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
 
 /// <summary>The real window under Xvfb, drawing the "rendering" harness scene.</summary>
-public sealed class SceneRenderTests(ITestOutputHelper output)
+[Trait("Category", WindowTests.Category)]
+public sealed class SceneRenderTests
 {
     // The colours the harness scene sets (sky top, horizon, the preview camera's background).
     private static readonly (int R, int G, int B) SkyTop = (56, 133, 242);
@@ -12,14 +12,9 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
     private static readonly (int R, int G, int B) PreviewBackground = (255, 217, 77);
     private static readonly (int R, int G, int B) CardBackground = (255, 102, 204);
 
-    [Fact]
+    [WindowFact]
     public void The_scene_draws_sky_horizon_red_cube_right_of_centre_and_a_preview_rectangle()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            output.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
 
         var png = RenderHarnessRun.Screenshot("rendering");
         Assert.Equal((540, 960), (png.Width, png.Height));
@@ -102,14 +97,9 @@ public sealed class SceneRenderTests(ITestOutputHelper output)
         Assert.Equal(cardHull, boatOutside);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_names_the_renderer_and_leaves_multisampling_off_on_a_virtual_display()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            output.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
 
         var shot = Path.Combine(Path.GetTempPath(), $"roostertail-msaa-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         try

@@ -3,16 +3,12 @@ using Xunit.Abstractions;
 
 namespace Roostertail.Engine.Tests.Render;
 
+[Trait("Category", WindowTests.Category)]
 public sealed class UiRenderTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void TheSampleScreenDrawsTheSameLayoutAtHalfAndFullSize()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            output.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
 
         var small = RenderHarnessRun.Screenshot("ui-sample", 0.5f, 540, 960);
         var large = RenderHarnessRun.Screenshot("ui-sample", 0.5f, 1080, 1920);
@@ -67,14 +63,9 @@ public sealed class UiRenderTests(ITestOutputHelper output)
         Assert.True(mean < 12.0, $"layouts differ: mean channel difference {mean:F2}");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheUiDrawsOverTheThreeDimensionalScene()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            output.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
 
         var png = RenderHarnessRun.Screenshot("ui-over-scene", 0.5f, 540, 960);
         const float scale = 960f / 1920f;

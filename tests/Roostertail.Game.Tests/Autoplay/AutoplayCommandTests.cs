@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Roostertail.Tests;
 
 namespace Roostertail.Game.Tests.Autoplay;
 
@@ -7,6 +8,7 @@ namespace Roostertail.Game.Tests.Autoplay;
 /// Whole autoplay sessions as the command line runs them, each in its own process so nothing of
 /// one session's game-wide state leaks into the next.
 /// </summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class AutoplayCommandTests : IDisposable
 {
     private static readonly string[] Fields =

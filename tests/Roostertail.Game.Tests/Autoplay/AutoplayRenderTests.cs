@@ -10,19 +10,15 @@ namespace Roostertail.Game.Tests.Autoplay;
 /// <c>--screenshot</c> at the main menu, mid-race and at the run's end. The pictures are kept under
 /// the test output's "autoplay-shots" folder.
 /// </summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class AutoplayRenderTests : IDisposable
 {
     private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "autoplay-shots");
     private readonly List<string> _folders = [];
 
-    [Fact]
+    [WindowFact]
     public void TheMenuARaceAndTheRunsEndAreDrawn()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         Directory.CreateDirectory(Shots);
         // A player past the tutorial, so the game opens on the main menu.
         var played = NewFolder();

@@ -3,16 +3,12 @@ using Roostertail.Tests;
 namespace Roostertail.Game.Tests.Boats;
 
 /// <summary>Draws the jet ski in the real window under a virtual X server, in a child process.</summary>
+[Trait("Category", WindowTests.Category)]
 public class BoatRenderTests
 {
-    [Fact]
+    [WindowFact]
     public void The_jet_ski_is_drawn_bright_red_below_the_horizon_with_its_rider()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("boats");
 
         // The boat on the water sits in the lower half, a little left of centre: red hull, yellow helmet.
@@ -30,14 +26,9 @@ public class BoatRenderTests
         Assert.True(yellow > 150, $"only {yellow} yellow pixels");
     }
 
-    [Fact]
+    [WindowFact]
     public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_high_over_the_ramp()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("boat-flight", 7f);
 
         // The red hull is near the middle of the picture while the ramp it left fills the bottom edge.

@@ -3,18 +3,14 @@ using Roostertail.Tests;
 namespace Roostertail.Game.Tests.Screens;
 
 /// <summary>The interface in the real window under a virtual X server, in a child process.</summary>
+[Trait("Category", WindowTests.Category)]
 public class InterfaceRenderTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     public void TheMainMenuShowsTheCountersTheStageBarAndTheGreenPlayControl(int width, int height)
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("ui-menu", 1.5f, width, height);
 
         // Gold coin in the upper-left corner, pink gem in the upper-right, a green play control low in the middle.
@@ -27,14 +23,9 @@ public class InterfaceRenderTests
         Assert.True(green > area / 40, $"only {green} green pixels");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheExitPopupIsAWhiteCardWithItsTwoButtons()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("ui-exit", 1.5f);
 
         var white = image.Count(image.Width / 5, image.Height * 2 / 5, image.Width * 4 / 5, image.Height * 3 / 5, (r, g, b) => r > 225 && g > 225 && b > 225);

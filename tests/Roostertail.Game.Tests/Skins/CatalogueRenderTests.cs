@@ -3,16 +3,12 @@ using Roostertail.Tests;
 namespace Roostertail.Game.Tests.Skins;
 
 /// <summary>The catalogue's contact sheet in the real window under a virtual X server, in a child process.</summary>
+[Trait("Category", WindowTests.Category)]
 public class CatalogueRenderTests
 {
-    [Fact]
+    [WindowFact]
     public void The_contact_sheet_shows_every_tile_with_a_colourful_boat_on_it()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("catalogue", 0.6f, 1200, 1000);
         int tile = 0, boss = 0, boat = 0;
         for (var y = 0; y < image.Height; y++)

@@ -3,16 +3,12 @@ using Roostertail.Tests;
 namespace Roostertail.Game.Tests.Track;
 
 /// <summary>The laid track drawn in the real window under a virtual X server, in a child process.</summary>
+[Trait("Category", WindowTests.Category)]
 public class TrackRenderTests
 {
-    [Fact]
+    [WindowFact]
     public void The_finish_gate_shows_a_chequered_banner_above_the_water()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("track-finish", 1.5f);
 
         // The banner spans the upper third: near-black and near-white squares side by side.

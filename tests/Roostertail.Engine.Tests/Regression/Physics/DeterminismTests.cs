@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Roostertail.Tests;
 
 namespace Roostertail.Engine.Tests.Regression;
 
+[Trait("Category", WindowTests.Category)]
 public sealed class DeterminismTests
 {
     private static string ReplayDll()

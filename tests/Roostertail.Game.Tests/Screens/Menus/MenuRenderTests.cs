@@ -2,18 +2,14 @@ using Roostertail.Tests;
 
 namespace Roostertail.Game.Tests.Screens.Menus;
 
+[Trait("Category", WindowTests.Category)]
 public sealed class MenuRenderTests
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     public void TheGameOverScreenShowsTheGoldRibbonTheCoinCounterAndTheGreenCollectButton(int width, int height)
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("menus-gameover", 2f, width, height);
         var w = image.Width;
         var h = image.Height;
@@ -24,14 +20,9 @@ public sealed class MenuRenderTests
         Assert.True(green > w * h / 60, $"only {green} green pixels");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheMainMenuShowsItsRowOfBlueUpgradeCards()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("menus-main", 2f);
         var blue = image.Count(0, image.Height * 85 / 100, image.Width, image.Height * 97 / 100, (r, g, b) => b > 200 && r < 170 && g > 150);
         Assert.True(blue > image.Width * image.Height / 30, $"only {blue} blue pixels");

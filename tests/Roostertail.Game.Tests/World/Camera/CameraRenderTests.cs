@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Roostertail.Game.Tests.Look;
 
 /// <summary>The game's camera rig in the real window: boost streaks and confetti show over the scene.</summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class CameraRenderTests(ITestOutputHelper output)
 {
     // Gold streaks: bright red channel without the blue of water, sky or glints.
@@ -25,14 +26,9 @@ public sealed class CameraRenderTests(ITestOutputHelper output)
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void BoostStreaksAndConfettiAreDrawnOverTheWater()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            output.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
 
         var menu = RenderHarnessRun.Screenshot("camera-menu", 1.2f);
         var boost = RenderHarnessRun.Screenshot("camera-boost", 1.8f);

@@ -66,8 +66,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private void Upload(Mesh mesh)
     {
-        var positions = mesh.PositionArray;
-        var indices = mesh.IndexArray;
+        var positions = mesh.PositionSpan;
+        var indices = mesh.IndexSpan;
         TriangleCount = indices.Length / 3;
         if (positions.Length == 0 || indices.Length == 0) return;
         if (positions.Length <= StaticBatching.MaxVerticesPerMesh)
@@ -118,10 +118,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private static Vertex MakeVertex(Mesh mesh, int i) => new()
     {
-        Position = mesh.PositionArray[i],
-        Normal = mesh.NormalArray[i],
-        Uv = mesh.UvArray[i],
-        Color = Pack(mesh.ColorArray[i]),
+        Position = mesh.PositionSpan[i],
+        Normal = mesh.NormalSpan[i],
+        Uv = mesh.UvSpan[i],
+        Color = Pack(mesh.ColorSpan[i]),
     };
 
     internal static uint Pack(Engine.Color c) =>

@@ -41,7 +41,7 @@ public sealed partial class SceneRenderer
         public float Time;
     }
 
-    private void DrawCamera(RenderWorld world, SceneCamera camera)
+    private void DrawCamera(IRenderScene world, SceneCamera camera)
     {
         var target = camera.TargetTexture;
         int width, height;
@@ -50,7 +50,7 @@ public sealed partial class SceneRenderer
             RL.BeginTextureMode(RenderTargets.Ensure(target));
             width = target.Width;
             height = target.Height;
-            target.FramesDrawn++;
+            target.CountDrawnFrame();
         }
         else
         {
@@ -94,7 +94,7 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void PrepareFrame(RenderWorld world, SceneCamera camera, float aspect)
+    private void PrepareFrame(IRenderScene world, SceneCamera camera, float aspect)
     {
         _cameraStamp++;
         var rotation = camera.Transform.Rotation;
@@ -300,7 +300,7 @@ public sealed partial class SceneRenderer
         return n;
     }
 
-    private void DrawParticles(RenderWorld world, SceneCamera camera)
+    private void DrawParticles(IRenderScene world, SceneCamera camera)
     {
         var systems = world.ParticleSystems;
         var any = false;

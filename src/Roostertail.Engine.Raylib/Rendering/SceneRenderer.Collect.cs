@@ -7,7 +7,7 @@ namespace Roostertail.Engine.Raylib;
 // Gathering what one camera draws.
 public sealed partial class SceneRenderer
 {
-    private void Collect(RenderWorld world, SceneCamera camera)
+    private void Collect(IRenderScene world, SceneCamera camera)
     {
         _opaque.Clear();
         _transparent.Clear();

@@ -69,11 +69,11 @@ public sealed partial class SceneRenderer : IWindowModule
     public void Draw()
     {
         if (!_open) return;
-        var world = RenderWorld.Existing;
+        var world = IRenderScene.Current;
         _drawCalls = _triangles = _renderers = 0;
         _uploadsAtStart = _meshes.Uploads;
         Batch.BeginFrame();
-        if (world is null || world.Cameras.Count == 0)
+        if (world is null || world.Cameras.IsEmpty)
         {
             RenderTargets.Collect();
             _meshes.EndFrame();

@@ -66,7 +66,8 @@ public sealed class Camera : Component
         }
     }
 
-    internal static int CompareDepth(Camera a, Camera b) => a.Depth.CompareTo(b.Depth);
+    /// <summary>Drawing order: lower depth first.</summary>
+    public static int CompareDepth(Camera a, Camera b) => a.Depth.CompareTo(b.Depth);
 
     /// <summary>Width over height of what the camera draws into.</summary>
     public float Aspect

@@ -37,11 +37,12 @@ public sealed class Mesh
     public IReadOnlyList<Vector2> Uvs => _uvs;
     public IReadOnlyList<int> Indices => _indices;
 
-    internal Vector3[] PositionArray => _positions;
-    internal Vector3[] NormalArray => _normals;
-    internal Color[] ColorArray => _colors;
-    internal Vector2[] UvArray => _uvs;
-    internal int[] IndexArray => _indices;
+    // The same geometry without copying or boxing, for builders and rendering backends.
+    public ReadOnlySpan<Vector3> PositionSpan => _positions;
+    public ReadOnlySpan<Vector3> NormalSpan => _normals;
+    public ReadOnlySpan<Color> ColorSpan => _colors;
+    public ReadOnlySpan<Vector2> UvSpan => _uvs;
+    public ReadOnlySpan<int> IndexSpan => _indices;
 
     /// <summary>
     /// Replaces the geometry. Missing normals are computed flat from the triangles, missing colours

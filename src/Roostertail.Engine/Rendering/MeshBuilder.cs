@@ -102,16 +102,16 @@ public sealed partial class MeshBuilder
         var saved = _transform;
         Transform = transform * saved;
         var start = _positions.Count;
-        var positions = mesh.PositionArray;
-        var normals = mesh.NormalArray;
-        var colors = mesh.ColorArray;
-        var uvs = mesh.UvArray;
+        var positions = mesh.PositionSpan;
+        var normals = mesh.NormalSpan;
+        var colors = mesh.ColorSpan;
+        var uvs = mesh.UvSpan;
         for (var i = 0; i < positions.Length; i++)
         {
             var col = tint is { } t ? colors[i] * t : colors[i];
             AddVertex(positions[i], normals[i], col, uvs[i]);
         }
-        var indices = mesh.IndexArray;
+        var indices = mesh.IndexSpan;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             AddTriangleIndices(start + indices[i], start + indices[i + 1], start + indices[i + 2]);

@@ -321,7 +321,7 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Current size and colour of a live particle (over-lifetime changes applied).</summary>
-    internal void Appearance(in Particle p, out float size, out Color color)
+    public void Appearance(in Particle p, out float size, out Color color)
     {
         var t = p.NormalizedAge;
         size = p.StartSize * (1f + (EndSizeMultiplier - 1f) * t);

@@ -20,7 +20,10 @@ public sealed class RenderTexture
     public bool IsReleased { get; private set; }
 
     /// <summary>Counts the frames drawn into it; the UI can tell a fresh picture from a blank one.</summary>
-    public int FramesDrawn { get; internal set; }
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Called by the renderer when it has drawn a frame into the texture.</summary>
+    public void CountDrawnFrame() => FramesDrawn++;
 
     public void Release() => IsReleased = true;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Roostertail.Engine.Rendering;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Roostertail.Engine.Rendering;
 /// systems of the running scene. Also steps particles after the late update, so a headless run
 /// simulates them exactly like a windowed one.
 /// </summary>
-internal sealed class RenderWorld : IEngineSystem
+internal sealed class RenderWorld : IEngineSystem, IRenderScene
 {
     private static RenderWorld? _current;
 
@@ -19,6 +21,12 @@ internal sealed class RenderWorld : IEngineSystem
     public readonly List<DirectionalLight> Lights = [];
     public readonly List<ParticleSystem> ParticleSystems = [];
     public readonly List<StaticBatch> Batches = [];
+
+    ReadOnlySpan<Renderer> IRenderScene.Renderers => CollectionsMarshal.AsSpan(Renderers);
+    ReadOnlySpan<Camera> IRenderScene.Cameras => CollectionsMarshal.AsSpan(Cameras);
+    ReadOnlySpan<DirectionalLight> IRenderScene.Lights => CollectionsMarshal.AsSpan(Lights);
+    ReadOnlySpan<ParticleSystem> IRenderScene.ParticleSystems => CollectionsMarshal.AsSpan(ParticleSystems);
+    ReadOnlySpan<StaticBatch> IRenderScene.Batches => CollectionsMarshal.AsSpan(Batches);
 
     public int Order => 100;
 

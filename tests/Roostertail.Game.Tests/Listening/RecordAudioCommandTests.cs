@@ -5,6 +5,7 @@ using Roostertail.Tests;
 namespace Roostertail.Game.Tests.Listening;
 
 /// <summary>--record-audio as a player or a script would type it, in its own process.</summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class RecordAudioCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-record-cmd-").FullName;

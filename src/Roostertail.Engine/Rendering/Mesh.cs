@@ -44,6 +44,12 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> UvSpan => _uvs;
     public ReadOnlySpan<int> IndexSpan => _indices;
 
+    internal Vector3[] PositionArray => _positions;
+    internal Vector3[] NormalArray => _normals;
+    internal Color[] ColorArray => _colors;
+    internal Vector2[] UvArray => _uvs;
+    internal int[] IndexArray => _indices;
+
     /// <summary>
     /// Replaces the geometry. Missing normals are computed flat from the triangles, missing colours
     /// are white, missing UVs are zero. Indices must come in threes and point at existing vertices.

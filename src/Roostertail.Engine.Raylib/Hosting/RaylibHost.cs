@@ -53,7 +53,8 @@ public sealed class RaylibHost : GameHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(_window.TargetFps);
         Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Input.SetSource(new RaylibInput());
+        using var input = new RaylibInput();
+        Input.SetSource(input);
 
         Modules.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         foreach (var module in Modules) module.Open();

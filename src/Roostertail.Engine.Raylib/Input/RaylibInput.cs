@@ -4,8 +4,12 @@ using RL = Raylib_cs.Raylib;
 
 namespace Roostertail.Engine.Raylib;
 
-/// <summary>Reads the window's mouse, keyboard, first gamepad and focus into the engine's input state.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// Reads the window's mouse, keyboard, first gamepad and focus into the engine's input state, and
+/// the presses that came and went between two frames: raylib's queue of pressed keys, and the X
+/// server's raw button events for the mouse (the gamepad is only ever read as levels).
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
@@ -17,6 +21,9 @@ internal sealed class RaylibInput : IInputSource
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
     ];
 
+    private readonly InputQueue _changes = new();
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
+
     public void Poll(InputState state)
     {
         Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -24,6 +31,8 @@ internal sealed class RaylibInput : IInputSource
         state.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
         state.ScrollDelta = RL.GetMouseWheelMove();
         foreach (var (key, raylib) in KeyMap) state.Keys[(int)key] = RL.IsKeyDown(raylib);
+        QueueShortKeyPresses(state);
+        _rawButtons?.Drain(_changes, state.PointerPosition, RL.IsCursorOnScreen());
         state.Focused = RL.IsWindowFocused();
 
         state.GamepadConnected = RL.IsGamepadAvailable(0);
@@ -36,5 +45,23 @@ internal sealed class RaylibInput : IInputSource
         for (var i = 0; i < InputState.GamepadButtonCount; i++) state.GamepadButtons[i] = RL.IsGamepadButtonDown(0, (GamepadButton)i);
         // Screen-style stick: up is positive.
         state.LeftStick = new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+    }
+
+    public void TakeChanges(InputQueue queue) => _changes.MoveTo(queue);
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    /// <summary>A key raylib saw pressed this frame that is already up again was tapped between frames.</summary>
+    private void QueueShortKeyPresses(InputState state)
+    {
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            foreach (var (key, raylib) in KeyMap)
+            {
+                if ((int)raylib != code || state.Keys[(int)key]) continue;
+                _changes.Key(key, true);
+                _changes.Key(key, false);
+            }
+        }
     }
 }

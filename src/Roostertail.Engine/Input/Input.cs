@@ -12,6 +12,7 @@ public static class Input
     private static InputState _current = new();
     private static InputState _previous = new();
     private static IInputSource? _source;
+    private static readonly InputQueue _changes = new();
 
     /// <summary>Pilots and tests may act in the game's place; they press through this same facade.</summary>
     public static InputState? Override { get; set; }
@@ -94,8 +95,16 @@ public static class Input
         (_previous, _current) = (_current, _previous);
         _previous.CopyTo(_current);
         _current.ScrollDelta = 0f;
-        if (Override is { } scripted) scripted.CopyTo(_current);
-        else _source?.Poll(_current);
+        if (Override is { } scripted)
+        {
+            scripted.CopyTo(_current);
+            _changes.Clear();
+            return;
+        }
+        if (_source is null) return;
+        _source.Poll(_current);
+        _source.TakeChanges(_changes);
+        _changes.Apply(_previous, _current);
     }
 
     internal static void Reset()
@@ -104,5 +113,6 @@ public static class Input
         _previous = new InputState();
         _source = null;
         Override = null;
+        _changes.Clear();
     }
 }

@@ -35,4 +35,9 @@ public interface IInputSource
 {
     /// <summary>Writes the current device state into <paramref name="state"/>.</summary>
     void Poll(InputState state);
+
+    /// <summary>Hands over the presses and releases seen since the last frame, in order (a source that sees only levels has none).</summary>
+    void TakeChanges(InputQueue queue)
+    {
+    }
 }

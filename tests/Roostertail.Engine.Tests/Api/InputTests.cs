@@ -38,6 +38,48 @@ public sealed class InputTests : HeadlessTest
     }
 
     [Fact]
+    public void PressesAndReleasesBetweenTwoFramesAreEachSeenInTheirOwnFrame()
+    {
+        // Two clicks and a key tap, all before one frame: the frames play them back one change at a time.
+        Virtual.PressPointer(new Vector2(100f, 200f));
+        Virtual.ReleasePointer();
+        Virtual.PressPointer(new Vector2(300f, 400f));
+        Virtual.ReleasePointer();
+        Virtual.SetKey(Key.Escape, true);
+        Virtual.SetKey(Key.Escape, false);
+
+        Host.Step();
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new Vector2(100f, 200f), Input.PointerPosition);
+        Assert.True(Input.BackPressed);
+        Host.Step();
+        Assert.True(Input.PointerUp);
+        Assert.True(Input.GetKeyUp(Key.Escape));
+        Host.Step();
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new Vector2(300f, 400f), Input.PointerPosition);
+        Host.Step();
+        Assert.True(Input.PointerUp);
+        Host.Step();
+        Assert.False(Input.PointerHeld || Input.PointerUp || Input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void RepeatedPressesOfAHeldButtonChangeNothing()
+    {
+        Virtual.PressPointer(new Vector2(540f, 960f));
+        Host.Step();
+        Virtual.PressPointer(new Vector2(560f, 960f));
+        Virtual.PressPointer(new Vector2(580f, 960f));
+        Host.Step();
+        Assert.True(Input.PointerHeld);
+        Assert.False(Input.PointerDown || Input.PointerUp);
+        Host.Step();
+        Assert.True(Input.PointerHeld);
+        Assert.Equal(new Vector2(580f, 960f), Input.PointerPosition);
+    }
+
+    [Fact]
     public void WindowPixelsMapToTheReferenceCanvasWithOriginBottomLeft()
     {
         Screen.SetWindowSize(540, 960);

@@ -120,6 +120,20 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void AClickPressedAndReleasedInsideOneFrameStillOpensTheOptions()
+    {
+        var menu = Launch();
+        var options = menu.Transform.Find("OptionsButton")!.GameObject.GetComponent<RectTransform>()!;
+        var point = Canvas.CanvasToScreen(options.WorldRect.Center);
+        // Both happen between two frames, as a quick click on a busy machine does.
+        _f.Input.PressPointer(point);
+        _f.Input.ReleasePointer();
+        _f.Host.Step(3);
+        Assert.True(_f.Ui.optionsMenu!.open);
+        Assert.False(menu.open);
+    }
+
+    [Fact]
     public void ThePlayButtonStartsTheRaceAndTheUpgradeRowIsOnTheMenu()
     {
         var menu = Launch();

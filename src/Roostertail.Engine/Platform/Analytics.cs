@@ -41,7 +41,7 @@ public static class Analytics
         try
         {
             Line.Clear();
-            Line.Append("{\"time\":").Append(JsonSerializer.Serialize(DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture)));
+            Line.Append("{\"time\":").Append(JsonSerializer.Serialize(Clock.Now.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture)));
             Line.Append(",\"event\":").Append(JsonSerializer.Serialize(name));
             Line.Append(",\"params\":").Append(JsonSerializer.Serialize(values)).Append("}\n");
             RotatingFile.Append(DataFolder.Combine(FileName), Line.ToString());

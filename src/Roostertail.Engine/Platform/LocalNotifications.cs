@@ -29,7 +29,7 @@ public static class LocalNotifications
     public static void Schedule(string title, string text, Color color, TimeSpan delay)
     {
         EnsureLoaded();
-        var due = DateTime.UtcNow + delay;
+        var due = Clock.Now.ToUniversalTime() + delay;
         Scheduled.Add(new Notification(title, text, color, due));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Notification scheduled for {due:u}: {title} - {text}"));
         Save();

@@ -15,6 +15,7 @@ public sealed class AutoPilot : IEngineSystem
 
     private readonly PilotHands _hands = new();
     private readonly RaceDriver _driver = new();
+    private readonly PilotScreens _screens = new();
     private readonly Stopwatch _wall = new();
     private UiTap _tap;
     private RunTally _tally;
@@ -72,6 +73,7 @@ public sealed class AutoPilot : IEngineSystem
             case GameState.MainMenu:
                 if (!_inRun) BeginRun();
                 if (_screenTime <= 0.5f) break;
+                if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 // The tutorial run has no menu: a press anywhere starts it.
                 if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
                 else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
@@ -82,6 +84,7 @@ public sealed class AutoPilot : IEngineSystem
             case GameState.GameOver:
                 _hands.Release();
                 _tally.Ended(logic, player);
+                if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 if (_screenTime > 1.5f) LeaveGameOver(ui);
                 break;
             case GameState.GameOverCoinsCollected:

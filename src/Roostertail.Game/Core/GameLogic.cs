@@ -56,12 +56,17 @@ public partial class GameLogic : Component
         BotBoat.difficultyLevel = 0;
     }
 
+    /// <summary>Preference holding the day of the year the daily resets last ran.</summary>
+    public const string DayCheckedKey = "lastDayChecked";
+
     protected override void Start()
     {
         var today = Clock.Now.DayOfYear;
-        // Only the day of the year counts, so the same date a year later is not a new day.
-        if (today != Var.lastDay) NewDayDetected();
-        Var.lastDay = today;
+        // Only the day of the year counts, so the same date a year later is not a new day. The day
+        // is kept apart from Var.lastDay, which is the streak's: storing today there would make the
+        // loading screen's streak check find the day already counted.
+        if (today != Preferences.GetInt(DayCheckedKey, 0)) NewDayDetected();
+        Preferences.SetInt(DayCheckedKey, today);
         Var.SaveData();
     }
 

@@ -46,6 +46,9 @@ public static class GameScene
         logic.solidLayers = WorldLayers.SolidMask;
         logic.placeBonuses = GameContent.PlaceBonuses;
         logic.shipSkins = GameContent.ShipSkins;
+        logic.easyMissions = MissionTemplates.Easy;
+        logic.mediumMissions = MissionTemplates.Medium;
+        logic.hardMissions = MissionTemplates.Hard;
         return logic;
     }
 }

@@ -34,6 +34,12 @@ public static partial class Var
     public const string playStoreLink = "https://play.google.com/store/apps/details?id=com.tessaly.roostertail";
     public const string privacyPolicyLink = "https://www.orvane.com/privacy-policy/";
 
+    /// <summary>
+    /// The game's own page, opened by a good rating. A setting rather than a constant, so a build
+    /// for another shop points at its own page; only an absolute web address is ever opened.
+    /// </summary>
+    public static string gamePageLink = "https://www.tessaly.com/games/roostertail/";
+
     /// <summary>The games-services leaderboard that receives the player's level.</summary>
     public const string leaderboardAndroid = "roostertail_level";
 

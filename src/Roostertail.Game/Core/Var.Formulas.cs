@@ -18,5 +18,8 @@ public static partial class Var
         return power is null ? val : power.ModifyValue(val);
     }
 
-    public static float GetOfflineCoinAmount() => 0f;
+    /// <summary>Coins an hour away pays; the game pays none, whatever the upgrade level (tests and tuning may set one).</summary>
+    public static float offlineCoinsPerHour = 0f;
+
+    public static float GetOfflineCoinAmount() => offlineCoinsPerHour;
 }

@@ -33,7 +33,7 @@ public static class Prefs
     public static void SetDouble(string key, double d) => Preferences.SetString(key, d.ToString("R", CultureInfo.InvariantCulture));
 
     /// <summary>Now, on the local clock, in the 64-bit binary date form as decimal text.</summary>
-    public static string CurrentBinaryTimeString() => DateTime.Now.ToBinary().ToString(CultureInfo.InvariantCulture);
+    public static string CurrentBinaryTimeString() => Clock.Now.ToBinary().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The time stored under <paramref name="key"/> (now when missing; now also when the text is not a time).</summary>
     public static DateTime TimeFromBinary(string key)
@@ -50,7 +50,7 @@ public static class Prefs
             }
         }
         Log.Warning($"Preference {key} holds '{text}', not a time; using now.");
-        return DateTime.Now;
+        return Clock.Now;
     }
 
     /// <summary>Reads the sound, music, audio and vibration switches (each on by default).</summary>

@@ -199,6 +199,8 @@ public partial class GameOverScreen : MenuScreen
         if (contents is not null) contents.AnchoredPosition = new Vector2(0f, tutorialOffset);
         if (collectButtons is not null) collectButtons.ChildAlignment = TextAnchor.UpperCenter;
         Var.tutorialCompleted = true;
+        // The tutorial's flips and jumps are not the first missions' progress.
+        Challenges.ResetChallenges();
     }
 
     private IEnumerator CountCoins(double s, bool won)

@@ -49,7 +49,11 @@ public partial class GuiControl
 
         loadingScreen?.SetActive(false);
         loadingScreenEnabled = false;
-        if (Var.firstRunInSession) The.offlineBonus?.SetDaysInARow();
+        if (Var.firstRunInSession && The.offlineBonus is { } offline)
+        {
+            offline.SetDaysInARow();
+            if (Var.tutorialCompleted) offline.AddOfflinePoints();
+        }
     }
 
     /// <summary>Shows the "IntegrationLoading" popup with a localised message; it closes itself after 10 s.</summary>

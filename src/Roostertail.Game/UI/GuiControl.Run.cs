@@ -140,7 +140,7 @@ public partial class GuiControl
     {
         if (The.gameLogic is { coinsCollected: true }) return;
         Analytics.Custom("rate_click", null);
-        UrlOpener.Open(Var.playStoreLink);
+        UrlOpener.Open(Var.gamePageLink);
         ClickFeedback();
     }
 

@@ -84,7 +84,7 @@ public class MainMenu : MenuScreen
         var freeRaces = Var.availableFreeRaces > 0;
         bossRaceIndicator?.SetActive(freeRaces);
         if (freeRaces) return;
-        var now = DateTime.Now;
+        var now = Clock.Now;
         var due = ReadBossRaceTime() is { } stored ? stored : now.AddMinutes(Var.minutesToNewBossRace);
         if (due < now) bossRaceIndicator?.SetActive(true);
     }

@@ -61,6 +61,7 @@ public class OptionsMenu : MenuScreen
 
     public void BackButton()
     {
+        if (!open) return;
         The.gameUI?.ClickFeedback();
         Close(true);
         The.gameUI?.mainScreen?.Open(true, true);

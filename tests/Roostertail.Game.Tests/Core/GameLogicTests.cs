@@ -114,7 +114,8 @@ public sealed class GameLogicTests : IDisposable
     public void ANewDayIsADifferentDayOfTheYear(int year, int month, int day, int lastDay, bool expectedNew)
     {
         Clock.Override = new DateTime(year, month, day, 9, 0, 0);
-        Var.lastDay = lastDay;
+        Preferences.SetInt(GameLogic.DayCheckedKey, lastDay);
+        Var.lastDay = 17;
         Var.gemsForAdsToday = 4;
         Var.SaveData();
 
@@ -123,7 +124,9 @@ public sealed class GameLogicTests : IDisposable
         _f.Host.Step();
 
         Assert.Equal(expectedNew ? 0 : 4, Var.gemsForAdsToday);
-        Assert.Equal(Clock.Override.Value.DayOfYear, Var.lastDay);
+        Assert.Equal(Clock.Override.Value.DayOfYear, Preferences.GetInt(GameLogic.DayCheckedKey));
+        // The streak's day is the streak's own: only its check stores it.
+        Assert.Equal(17, Var.lastDay);
     }
 
     [Fact]
@@ -153,12 +156,12 @@ public sealed class GameLogicTests : IDisposable
     [InlineData(2.5f, 150)]
     public void NotificationsAreScheduledWholeHoursPlusTheFractionAsMinutes(float hours, int minutes)
     {
-        var before = DateTime.UtcNow;
+        Clock.Override = new DateTime(2026, 12, 23, 9, 0, 0, DateTimeKind.Local);
 
         _f.Logic.ScheduleNotifiaction("Your boss race is ready", hours, Color.White, "Roostertail");
 
         var due = LocalNotifications.All[^1].DueUtc;
-        Assert.InRange((due - before).TotalMinutes, minutes - 0.1, minutes + 0.1);
+        Assert.Equal(minutes, (due - Clock.Override.Value.ToUniversalTime()).TotalMinutes, 6);
     }
 
     [Fact]

@@ -16,13 +16,13 @@ internal static class ScreenLayouts
         Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
         Titled<StoreScreen>(canvas, ui, "Store", "store");
         Titled<ShopMenu>(canvas, ui, "Shop", "boats");
-        Titled<MissionScreen>(canvas, ui, "MissionScreen", "dailyMissions");
+        MissionLayout.Build(canvas);
         OptionsLayout.Build(canvas, ui);
         Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
         Titled<DuckyPopup>(canvas, ui, "SpecialBoatPopup", "specialOffer");
         Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");
-        Titled<RateUs>(canvas, ui, "RateUs", "rateUsTitle");
-        Titled<MenuScreen>(canvas, ui, "OfflineCoins", "welcomeBack");
+        ProgressionPopups.BuildRateUs(canvas);
+        ProgressionPopups.BuildOfflineCoins(canvas);
         PopupLayouts.BuildChallengeComplete(canvas, ui);
         PopupLayouts.BuildIntegrationLoading(canvas, ui);
         PopupLayouts.BuildExitPopup(canvas, ui);

@@ -73,11 +73,13 @@ public sealed class MainMenuTests : IDisposable
         menu.CheckBossRace();
         Assert.False(menu.bossRaceIndicator.ActiveSelf);
 
-        Preferences.SetString(MainMenu.BossRaceTimeKey, DateTime.Now.AddMinutes(-5).ToFileTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The stored time is a year off the wall clock: the menu reads the engine's clock.
+        Clock.Override = new DateTime(2031, 5, 4, 12, 0, 0, DateTimeKind.Local);
+        Preferences.SetString(MainMenu.BossRaceTimeKey, Clock.Override.Value.AddMinutes(-5).ToFileTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
         menu.CheckBossRace();
         Assert.True(menu.bossRaceIndicator.ActiveSelf);
 
-        Preferences.SetString(MainMenu.BossRaceTimeKey, DateTime.Now.AddMinutes(30).ToFileTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.SetString(MainMenu.BossRaceTimeKey, Clock.Override.Value.AddMinutes(30).ToFileTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
         menu.CheckBossRace();
         Assert.False(menu.bossRaceIndicator.ActiveSelf);
 

@@ -27,6 +27,10 @@ public class GameSound : Component
 
     public float distanceVolume = 1f;
     public float volume = 1f;
+
+    /// <summary>A fade on top of the volume its owner sets every frame (the engine's fade at the run's end).</summary>
+    public float fade = 1f;
+
     public Transform? attachedToTransform;
     public Vector3 localOffset;
     public Vector3 offset;
@@ -62,7 +66,7 @@ public class GameSound : Component
             var span = source.MaxDistance - source.MinDistance;
             distanceVolume = span > 0f ? Mathf.Clamp01(1f - (d - source.MinDistance) / span) : (d <= source.MinDistance ? 1f : 0f);
         }
-        source.Volume = volume * distanceVolume * Tessaly.Prefs.soundVolume;
+        source.Volume = volume * distanceVolume * fade * Tessaly.Prefs.soundVolume;
     }
 
     protected override void Update() => SetVolume();

@@ -242,13 +242,15 @@ public partial class GameOverScreen : MenuScreen
         }
     }
 
+    // The fade sits on the sound's own fade factor: the boat rewrites the engine's volume every frame,
+    // which would bring it back once a tween on the source itself ended.
     private static void FadeEngineSound(PlayerControl player)
     {
-        if (player.engineGameSound?.source is not { } source) return;
-        Tween.Value(source.Volume, 0f, 1f, v =>
+        if (player.engineGameSound is not { } engine) return;
+        Tween.Value(engine.fade, 0f, 1f, v =>
         {
-            if (source.IsAlive) source.Volume = v;
-        }, Ease.InQuad, realTime: true);
+            if (engine.IsAlive) engine.fade = v;
+        }, Ease.InQuad, realTime: true).SetTarget(engine.GameObject);
     }
 
     private static string FormatRunCoins(double value) =>

@@ -37,6 +37,10 @@ public partial class GuiControl
     {
         if (oldScore < Var.totalScore) primaryCurrencyAnimator?.SetTrigger("Flash");
         RefreshCurrency();
+        if (mainScreen is not null)
+        {
+            foreach (var button in mainScreen.upgradeButtons) button.Refresh();
+        }
         oldScore = Var.totalScore;
         RefreshLevel();
 
@@ -55,8 +59,11 @@ public partial class GuiControl
 
     public void RefreshCurrency()
     {
-        var state = The.gameLogic?.gameState ?? GameState.MainMenu;
-        var coins = state is GameState.Gameplay or GameState.GameOver ? Var.totalScore - Var.scoreInRun : Var.totalScore;
+        // The run's coins are counted up separately once they are in the balance; before they are
+        // credited the balance is still the one before the run, so nothing is taken off it.
+        var logic = The.gameLogic;
+        var credited = logic is { scoreAdded: true, gameState: GameState.GameOver };
+        var coins = credited ? Var.totalScore - Var.scoreInRun : Var.totalScore;
         if (primaryCurrencyText is not null) primaryCurrencyText.Value = FormatCurrency(coins);
         if (secondaryCurrencyText is not null) secondaryCurrencyText.Value = FormatCurrency(Var.totalGems);
     }
@@ -72,6 +79,8 @@ public partial class GuiControl
     public void UpdateOfflineCoinsPerH()
     {
         if (offlineCoinsPerH is null) return;
+        // "+0/h" would promise an income there is none of.
+        offlineCoinsPerH.GameObject.SetActive(Var.GetOfflineCoinAmount() > 0f);
         offlineCoinsPerH.Value = "+" + TMath.GetNumberWithSuffix(Var.GetOfflineCoinAmount(), 2, false, Var.suffixSize, false, Tessaly.Math.RoundingType.Default) + "/h";
     }
 

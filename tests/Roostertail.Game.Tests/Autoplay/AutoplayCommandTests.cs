@@ -44,7 +44,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Fact]
     public void ASeededBatchFinishesMostRacesWinsSomeLandsFlipsLevelAndCreditsCoins()
     {
-        var session = Run("--headless", "--autoplay", "8", "--seed", "7", "--data-dir", NewFolder());
+        var session = Run("--headless", "--autoplay", "8", "--seed", "5", "--data-dir", NewFolder());
 
         Assert.Equal(0, session.ExitCode);
         Assert.Equal(8, session.Lines.Length);

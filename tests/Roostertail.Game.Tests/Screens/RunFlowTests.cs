@@ -190,10 +190,11 @@ public sealed class RunFlowTests : IDisposable
     public void LeavingTheRateUsPopupOpenedAtSceneStartBringsBackTheMainMenu()
     {
         Launch(() => Var.needsRateUsPopup = true);
-        _f.StepSeconds(0.5f);
-        var back = MenuScreen.GetByName(GuiControl.RateUsName)!.Transform.FindDeep("BackButton")!.GameObject.GetComponent<Roostertail.Engine.UI.Button>()!;
+        // The cancel button shows after 3 s.
+        _f.StepSeconds(RateUs.CancelDelay + 0.6f);
+        var cancel = MenuScreen.GetByName(GuiControl.RateUsName)!.Transform.FindDeep("CancelButton")!.GameObject.GetComponent<Roostertail.Engine.UI.Button>()!;
 
-        _f.Tap(back);
+        _f.Tap(cancel);
         _f.StepSeconds(0.5f);
 
         Assert.False(MenuScreen.IsOpen(GuiControl.RateUsName));

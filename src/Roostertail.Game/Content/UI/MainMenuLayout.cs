@@ -50,15 +50,20 @@ internal static class MainMenuLayout
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 26f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        main.upgradeButtons =
+        // Only upgrades that change something are sold: offline earnings pay nothing at any level.
+        List<UpgradeButton> cards =
         [
             UpgradeCard(row, UpgradeType.FlipBoost, "upgradeFlipBoost", "arrowUp"),
             UpgradeCard(row, UpgradeType.Earnings, "upgradeEarnings", "coinIcon"),
-            UpgradeCard(row, UpgradeType.OfflineEarnings, "upgradeOfflineEarnings", "gasCan"),
         ];
+        if (OfflineEarningsPay) cards.Add(UpgradeCard(row, UpgradeType.OfflineEarnings, "upgradeOfflineEarnings", "gasCan"));
+        main.upgradeButtons = [.. cards];
         var effect = BuildUpgradeEffect(main);
         foreach (var button in main.upgradeButtons) button.upgradeEffect = effect;
     }
+
+    /// <summary>Whether a higher offline-earnings level would pay more coins an hour.</summary>
+    private static bool OfflineEarningsPay => Var.GetOfflineCoinAmount() > 0f;
 
     private static UpgradeButton UpgradeCard(RectTransform row, UpgradeType type, string titleKey, string icon)
     {

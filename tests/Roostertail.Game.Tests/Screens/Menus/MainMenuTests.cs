@@ -139,8 +139,10 @@ public sealed class MainMenuTests : IDisposable
     public void ThePlayButtonStartsTheRaceAndTheUpgradeRowIsOnTheMenu()
     {
         var menu = Launch();
-        Assert.Equal(3, menu.upgradeButtons.Length);
+        // Offline earnings pay nothing at any level, so that upgrade is not sold.
+        Assert.Equal([UpgradeType.FlipBoost, UpgradeType.Earnings], menu.upgradeButtons.Select(b => b.type));
         Assert.All(menu.upgradeButtons, b => Assert.True(b.GameObject.ActiveInHierarchy));
+        Assert.False(_f.Ui.offlineCoinsPerH!.GameObject.ActiveSelf);
         _f.Tap(menu.Transform.Find("PlayButton")!.GameObject.GetComponent<Button>()!);
         Assert.Equal(GameState.Gameplay, _f.Logic.gameState);
     }

@@ -35,6 +35,33 @@ public sealed class AttractModeTests : IDisposable
         Assert.Equal(saves, Snapshot());
     }
 
+    [Fact]
+    public void WhatTheDemoChangesInMemoryIsPutBackWhenItEnds()
+    {
+        PlayTheTutorial();
+        using var host = new HeadlessHost(new HostOptions { Seed = 3, LogToFile = false, DataDirectory = _folder });
+        host.Start(new RoostertailGame { Attract = true });
+        Assert.True(host.StepUntil(() => The.gameUI?.mainScreen is { open: true }, 1200));
+        var boats = Var.boughtShips.ToList();
+        host.StepSeconds(AttractMode.IdleSeconds + 2f);
+        Assert.True(host.StepUntil(() => The.gameLogic is { gameState: GameState.Gameplay }, 600));
+        // A finished demo race would ask for the rating; these flags are never saved.
+        Var.needsRateUsPopup = true;
+        Var.needsSpecialBoatPopup = true;
+        Var.boughtShips.Add("DemoBoat");
+
+        host.VirtualInput.PressPointer(new Vector2(540f, 900f));
+        host.Step(2);
+        host.VirtualInput.ReleasePointer();
+        host.StepSeconds(1.5f);
+
+        Assert.False(Var.needsRateUsPopup);
+        Assert.False(Var.needsSpecialBoatPopup);
+        Assert.False(Var.rateUsPopUpShown);
+        Assert.Equal(boats, Var.boughtShips);
+        Assert.False(MenuScreen.IsOpen(GuiControl.RateUsName));
+    }
+
     private void PlayTheTutorial()
     {
         var session = new AutoplaySession(1, TextWriter.Null);

@@ -19,7 +19,6 @@ public sealed class AttractMode : IEngineSystem
     private GameRuntime.SavedState? _beforeDemo;
     private string? _realFolder;
     private string? _demoFolder;
-    private GameStateSnapshot? _before;
     private float _idle;
     private float _ended;
 
@@ -58,7 +57,6 @@ public sealed class AttractMode : IEngineSystem
         _idle = 0f;
         _beforeDemo = GameRuntime.Save();
         _realFolder = DataFolder.Path;
-        _before = GameStateSnapshot.Take();
         _demoFolder = Directory.CreateTempSubdirectory("roostertail-demo-").FullName;
         CopyFiles(_realFolder, _demoFolder);
         DataFolder.Use(_demoFolder);
@@ -103,9 +101,6 @@ public sealed class AttractMode : IEngineSystem
         Var.firstRunInSession = false;
         if (_realFolder is not null) DataFolder.Use(_realFolder);
         Preferences.Unload();
-        // What the demo changed in memory goes too, flags that are never saved included.
-        _before?.Restore();
-        _before = null;
         TryDelete(_demoFolder);
         _demoFolder = null;
         if (!reload) return;

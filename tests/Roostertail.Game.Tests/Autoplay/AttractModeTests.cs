@@ -14,7 +14,7 @@ public sealed class AttractModeTests : IDisposable
         PlayTheTutorial();
         using var host = new HeadlessHost(new HostOptions { Seed = 3, LogToFile = false, DataDirectory = _folder });
         host.Start(new RoostertailGame { Attract = true });
-        Assert.True(host.StepUntil(() => The.gameUI?.mainScreen is { open: true }, 600));
+        Assert.True(Screens.Progression.LaunchMissions.ReachMainMenu(host));
         var saves = Snapshot();
 
         host.StepSeconds(AttractMode.IdleSeconds - 2f);
@@ -41,7 +41,7 @@ public sealed class AttractModeTests : IDisposable
         PlayTheTutorial();
         using var host = new HeadlessHost(new HostOptions { Seed = 3, LogToFile = false, DataDirectory = _folder });
         host.Start(new RoostertailGame { Attract = true });
-        Assert.True(host.StepUntil(() => The.gameUI?.mainScreen is { open: true }, 1200));
+        Assert.True(Screens.Progression.LaunchMissions.ReachMainMenu(host));
         var boats = Var.boughtShips.ToList();
         host.StepSeconds(AttractMode.IdleSeconds + 2f);
         Assert.True(host.StepUntil(() => The.gameLogic is { gameState: GameState.Gameplay }, 600));

@@ -11,7 +11,7 @@ public sealed class GameSceneTests : IDisposable
 
     public GameSceneTests()
     {
-        // A player past the tutorial: the scene opens on the main menu.
+        // A player past the tutorial: the scene opens on the day's missions, then the main menu.
         Var.tutorialCompleted = true;
         // Earlier runs in this process may have left a popup waiting; with trial boats in the catalogue it would open first.
         Var.needsSpecialBoatPopup = false;
@@ -27,7 +27,8 @@ public sealed class GameSceneTests : IDisposable
     public void PressingPlayStartsTheRaceAndHoldingDrivesTheBoatDownTheTrack()
     {
         var ui = The.gameUI!;
-        Assert.True(_host.StepUntil(() => ui.playButton is { ActiveInHierarchy: true } && !ui.loadingScreenEnabled, 600));
+        // The day's missions greet a new launch first.
+        Assert.True(Screens.Progression.LaunchMissions.ReachMainMenu(_host));
         var play = ui.playButton!.GetComponent<RectTransform>()!;
 
         _host.VirtualInput.PressPointer(Canvas.CanvasToScreen(play.WorldRect.Center));

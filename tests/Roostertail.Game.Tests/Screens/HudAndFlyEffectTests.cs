@@ -112,6 +112,8 @@ public sealed class HudAndFlyEffectTests : IDisposable
     {
         var ui = _f.Ui;
         _f.Logic.gameState = GameState.GameOver;
+        // The run's 400 coins are in the balance already.
+        _f.Logic.scoreAdded = true;
         Var.totalScore = 1400;
         Var.scoreInRun = 400;
         ui.RefreshCurrency();
@@ -159,6 +161,8 @@ public sealed class HudAndFlyEffectTests : IDisposable
     {
         var ui = _f.Ui;
         _f.Logic.gameState = GameState.GameOver;
+        // The run's 400 coins are in the balance already.
+        _f.Logic.scoreAdded = true;
         Var.totalScore = 1400;
         Var.scoreInRun = 400;
         ui.RefreshCurrency();

@@ -245,7 +245,7 @@ public sealed class RunFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheCountersShowTheBalanceWithoutTheRunsCoinsWhileTheRunIsOn()
+    public void TheCountersShowTheBalanceUntouchedByTheRunsCoinsWhileTheRunIsOn()
     {
         Launch(() =>
         {
@@ -258,10 +258,11 @@ public sealed class RunFlowTests : IDisposable
         Assert.Equal("42", ui.secondaryCurrencyText!.Value);
         Assert.Equal("12", ui.stageText!.Value);
 
+        // The run's coins reach the balance only at the run's end, so nothing comes off it now.
         _f.Logic.gameState = GameState.Gameplay;
         Var.scoreInRun = 600;
         ui.RefreshCurrency();
-        Assert.Equal("1.90<size=50>K</size>", ui.primaryCurrencyText.Value);
+        Assert.Equal("2.50<size=50>K</size>", ui.primaryCurrencyText.Value);
     }
 
     [Fact]

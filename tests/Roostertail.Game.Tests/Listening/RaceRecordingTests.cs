@@ -10,7 +10,8 @@ public sealed class RaceRecordingTests(ITestOutputHelper output)
     [Fact]
     public void ASeededRaceIsHeardUnderFullScaleAndGetsLouderAtEachCoinFlipAndCrash()
     {
-        using var s = new RecordedSession(3, crashRun: run => run == 3);
+        // Seed 3: with the mission screens between runs, seed 1's last flip lands a second after a coin still ringing out.
+        using var s = new RecordedSession(3, seed: 3, crashRun: run => run == 3);
         output.WriteLine($"peak {WavFile.Decibels(s.Wav.Peak()):0.0} dBFS; races {string.Join(", ", s.RaceSpans.Select(r => $"{r.From:0.0}-{r.To:0.0} s at {WavFile.Decibels(s.Wav.Rms(r.From, r.To)):0.0} dBFS"))}");
 
         Assert.Equal(s.Frames * 735, s.Wav.Frames);

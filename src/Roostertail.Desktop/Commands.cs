@@ -25,7 +25,9 @@ internal static class Commands
         var folder = options.DataDirectory ?? DataFolder.DefaultPath;
         try
         {
-            Console.Out.WriteLine(SaveDump.Json(folder));
+            var json = SaveDump.Json(folder, out var notes);
+            foreach (var note in notes) Console.Error.WriteLine($"save dump: {note}.");
+            Console.Out.WriteLine(json);
             return 0;
         }
         catch (SaveFileException e)

@@ -1,9 +1,13 @@
 namespace Roostertail.Engine;
 
-/// <summary>Runs a game: resets the engine, sets the data folder and seed, boots the game and loops.</summary>
+/// <summary>
+/// Runs a game: resets the engine, takes the data folder (one game per folder) and sets the seed,
+/// boots the game and loops.
+/// </summary>
 public abstract class GameHost : IDisposable
 {
     private bool _disposed;
+    private readonly DataFolderLock _folderLock;
 
     protected GameHost(HostOptions options)
     {
@@ -11,7 +15,9 @@ public abstract class GameHost : IDisposable
         EngineRuntime.Reset();
         Log.ResetCounters();
         if (options.DataDirectory is { } dir) DataFolder.Use(dir);
-        if (options.LogToFile) Log.OpenFile(DataFolder.Combine("log.txt"));
+        _folderLock = DataFolderLock.Take(DataFolder.Path);
+        // A refused host writes nothing into the folder, not even its log.
+        if (options.LogToFile && !_folderLock.InUse) Log.OpenFile(DataFolder.Combine("log.txt"));
         Rand.Seed(options.Seed ?? Environment.TickCount);
         if (options.RecordAudioPath is { } wav) StartRecording(wav);
     }
@@ -19,9 +25,13 @@ public abstract class GameHost : IDisposable
     public HostOptions Options { get; }
     public long FramesRun { get; private set; }
 
+    /// <summary>Why this host must not run: its data folder is held by another game. Null when it may.</summary>
+    public string? FolderInUse => _folderLock.Problem;
+
     /// <summary>Boots <paramref name="game"/> and loads its first scene.</summary>
     public void Start(IGame game)
     {
+        if (FolderInUse is { } problem) throw new InvalidOperationException(problem);
         game.Boot();
         // The recorder is fed by the audio system, which must run from the first frame even
         // before anything makes a sound, or silent stretches would be missing from the file.
@@ -71,9 +81,10 @@ public abstract class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        Application.RaiseQuitting();
         try
         {
+            if (_folderLock.InUse) return;
+            Application.RaiseQuitting();
             Preferences.Save();
         }
         finally
@@ -81,6 +92,7 @@ public abstract class GameHost : IDisposable
             StopRecording();
             EngineRuntime.Reset();
             Log.CloseFile();
+            _folderLock.Dispose();
         }
         GC.SuppressFinalize(this);
     }

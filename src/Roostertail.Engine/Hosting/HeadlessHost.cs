@@ -53,11 +53,25 @@ public sealed class HeadlessHost : GameHost
     // The small allowance keeps float rounding (0.6 / (1/60) = 36.000004) from adding a frame.
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-3f));
 
-    /// <summary>Runs until the game quits or the frame limit is reached; returns the exit code.</summary>
+    /// <summary>
+    /// Runs until the game quits or the frame limit is reached; returns the exit code. A run whose
+    /// data folder is held elsewhere does not start (1); one that ends unable to save what it
+    /// played fails too (1), rather than reporting success over lost progress.
+    /// </summary>
     public int Run(IGame game)
     {
+        if (FolderInUse is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         Start(game);
         while (!Application.QuitRequested) Frame(FrameTime);
+        if (Application.ExitCode == 0 && StorageHealth.Problem is { } unsaved)
+        {
+            Console.Error.WriteLine($"Progress was not saved: {unsaved}");
+            return 1;
+        }
         return Application.ExitCode;
     }
 

@@ -9,14 +9,14 @@ public static partial class Var
     public static SaveStore Saves => new(DataFolder.Path);
 
     /// <summary>Writes the main file; a failure to write is logged and the progress stays in memory.</summary>
-    public static void SaveData() => Guarded("the progress", () => SaveLoading.SaveMain(Saves));
+    public static void SaveData() => Guarded(Progress, () => SaveLoading.SaveMain(Saves), wrote: true);
 
     /// <summary>Reads the main file, or moves older progress into a new one; called at every scene creation.</summary>
-    public static void LoadData() => Guarded("the progress", () => SaveLoading.LoadMain(Saves, Preferences.Reader));
+    public static void LoadData() => Guarded(Progress, () => SaveLoading.LoadMain(Saves, Preferences.Reader));
 
-    public static void SaveShopData() => Guarded("the owned boats", () => SaveLoading.SaveShop(Saves));
+    public static void SaveShopData() => Guarded(OwnedBoats, () => SaveLoading.SaveShop(Saves), wrote: true);
 
-    public static void LoadShopData() => Guarded("the owned boats", () => SaveLoading.LoadShop(Saves));
+    public static void LoadShopData() => Guarded(OwnedBoats, () => SaveLoading.LoadShop(Saves));
 
     /// <summary>Back to the starting boat only.</summary>
     public static void ClearShips()
@@ -29,7 +29,7 @@ public static partial class Var
     /// The one-time move of owned boats into their own file; the UI root calls it when it is
     /// created, after <see cref="LoadData"/>.
     /// </summary>
-    public static void MigrateOwnedBoats() => Guarded("the owned boats", () => SaveLoading.MigrateOwnedBoats(Saves));
+    public static void MigrateOwnedBoats() => Guarded(OwnedBoats, () => SaveLoading.MigrateOwnedBoats(Saves));
 
     /// <summary>Writes the first three missions of the mission screen.</summary>
     public static void SaveMissionData()
@@ -54,7 +54,7 @@ public static partial class Var
         {
             var store = Saves;
             store.Write(store.MissionsPath, SaveFormat.Write(missions), SaveFormat.ReadCurrentMissions);
-        });
+        }, wrote: true);
     }
 
     /// <summary>The saved missions; none when there are none or they cannot be read.</summary>
@@ -66,20 +66,30 @@ public static partial class Var
         ClearShips();
         SaveShopData();
         Preferences.DeleteAll();
-        Guarded("the reset progress", () => SaveLoading.WriteMain(Saves, new SaveData()));
+        Guarded(Progress, () => SaveLoading.WriteMain(Saves, new SaveData()), wrote: true);
         scoreInRun = 0;
     }
 
-    private static void Guarded(string what, Action write)
+    private const string Progress = "the progress";
+    private const string OwnedBoats = "the owned boats";
+
+    /// <summary>
+    /// Runs a load or save; a folder that cannot be written is logged and reported to
+    /// <see cref="StorageHealth"/> (the player is told), and play goes on with the values in memory.
+    /// A successful save (<paramref name="wrote"/>) clears the report.
+    /// </summary>
+    private static void Guarded(string what, Action write, bool wrote = false)
     {
         try
         {
             write();
+            if (wrote) StorageHealth.Saved(what);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Reading problems are handled file by file; what reaches here is a folder that cannot be written.
             Log.Error($"Could not save {what}: {e.Message}");
+            StorageHealth.Failed(what, e.Message);
         }
     }
 }

@@ -33,14 +33,48 @@ public sealed class SaveDumpCommandTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatDoesNotExistIsNotCreated()
+    public void AFolderThatDoesNotExistIsReportedAndNotCreated()
     {
         var missing = Path.Combine(_folder, "nobody", "here");
 
-        var (code, _, _) = Dump(missing);
+        var (code, output, error) = Dump(missing);
+
+        // Showing first-launch values here would look like a wiped save.
+        Assert.Equal(1, code);
+        Assert.Equal("", output.Trim());
+        Assert.Contains("no data folder", error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "nobody")));
+    }
+
+    [Fact]
+    public void AFileGivenAsTheFolderIsReported()
+    {
+        var file = Path.Combine(_folder, "saveData.bin");
+        File.WriteAllBytes(file, SaveFormat.Write(new SaveData { gameVersion = "1.4.1" }));
+
+        var (code, output, error) = Dump(file);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output.Trim());
+        Assert.Contains("is a file, not a data folder", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("missing")]
+    public void AMainFileTheGameWouldReplaceByItsBackupIsShownFromTheBackup(string state)
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "saveData.bin.bak"), SaveFormat.Write(new SaveData { gameVersion = "1.4.1", totalScore = 900 }));
+        if (state == "damaged") File.WriteAllBytes(Path.Combine(_folder, "saveData.bin"), [0, 1, 0, 0, 0, 255]);
+        var before = Snapshot();
+
+        var (code, output, error) = Dump(_folder);
 
         Assert.Equal(0, code);
-        Assert.False(Directory.Exists(Path.Combine(_folder, "nobody")));
+        using var json = JsonDocument.Parse(output);
+        Assert.Equal(900, json.RootElement.GetProperty("totalScore").GetDouble());
+        Assert.Contains($"saveData.bin is {(state == "damaged" ? "unreadable" : "missing")}; shown from its backup saveData.bin.bak", error, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
     }
 
     [Fact]
@@ -102,10 +136,10 @@ public sealed class SaveDumpCommandTests : IDisposable
     [InlineData("saveData.bin")]
     [InlineData("ShopSave.dat")]
     [InlineData("MissionSave.dat")]
-    public void AnUnreadableFileExitsWithOneAndChangesNothing(string broken)
+    public void AnUnreadableFileWithoutAReadableBackupExitsWithOneAndChangesNothing(string broken)
     {
         File.WriteAllBytes(Path.Combine(_folder, "saveData.bin"), SaveFormat.Write(new SaveData { gameVersion = "1.4.1" }));
-        File.WriteAllBytes(Path.Combine(_folder, "saveData.bin.bak"), SaveFormat.Write(new SaveData { gameVersion = "1.4.1" }));
+        File.WriteAllBytes(Path.Combine(_folder, "saveData.bin.bak"), [7, 7]);
         File.WriteAllBytes(Path.Combine(_folder, "ShopSave.dat"), SaveFormat.Write(new ShopData { boughtShips = ["Jetski4"] }));
         File.WriteAllBytes(Path.Combine(_folder, broken), [0, 1, 0, 0, 0, 255]);
         var before = Snapshot();

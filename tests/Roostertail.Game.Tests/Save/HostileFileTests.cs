@@ -94,6 +94,28 @@ public sealed class HostileFileTests
     }
 
     [Fact]
+    public void ANameArrayOfTwoBillionNullsIsRefusedWithoutMaterialisingIt()
+    {
+        // A few hundred bytes can declare about 2^31 slots: one name, then a single record standing for the other nulls.
+        const int slots = 0x7FFFFFC0;
+        var bytes = SaveFormat.Write(["Jetski4"], capacity: 4, version: 1);
+        var lengthAt = bytes.AsSpan().IndexOf(new byte[] { 17 }) + 5;
+        Assert.Equal(4, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(lengthAt)));
+        var nullsAt = bytes.AsSpan().IndexOf(new byte[] { 13, 3 });
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(lengthAt), slots);
+        byte[] nulls = [14, 0, 0, 0, 0];
+        BinaryPrimitives.WriteInt32LittleEndian(nulls.AsSpan(1), slots - 1);
+        byte[] hostile = [.. bytes[..nullsAt], .. nulls, .. bytes[(nullsAt + 2)..]];
+        Assert.InRange(hostile.Length, 100, 1000);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var e = Assert.Throws<SaveFileException>(() => SaveFormat.ReadShopData(hostile));
+
+        Assert.Contains("slots", e.Message, StringComparison.Ordinal);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 64 << 20, "allocated more than 64 MB");
+    }
+
+    [Fact]
     public void ANameCountBeyondTheArrayIsRefused()
     {
         var bytes = SaveFormat.Write(["Jetski4"], capacity: 1, version: 1);

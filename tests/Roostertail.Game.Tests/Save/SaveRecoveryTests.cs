@@ -79,6 +79,83 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AMissingMainFileWithAGoodBackupLoadsTheBackupAndKeepsIt()
+    {
+        SaveWithCoins(100);
+        SaveWithCoins(200);
+        File.Delete(_folder["saveData.bin"]);
+        Var.totalScore = 0;
+
+        Var.LoadData();
+        SaveWithCoins(300);
+
+        Assert.Equal(300, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin"])).totalScore);
+        Assert.Equal(100, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin.bak"])).totalScore);
+        Assert.Contains(_folder.LogLines, l => l.Text.Contains("is missing; using its backup", StringComparison.Ordinal));
+    }
+
+    /// <summary>Every state the disk passes through while a start recovers from an unreadable main file.</summary>
+    public static TheoryData<string> RecoverySteps => ["main unreadable", "main moved aside", "main rewritten from the backup"];
+
+    [Theory]
+    [MemberData(nameof(RecoverySteps))]
+    public void AKillAtAnyStepOfARecoveringStartLosesNothing(string killedAfter)
+    {
+        SaveWithCoins(100);
+        SaveWithCoins(200);
+        File.WriteAllBytes(_folder["saveData.bin"], [1, 2, 3]);
+        if (killedAfter != "main unreadable") File.Move(_folder["saveData.bin"], _folder["saveData.bin.unreadable-x"]);
+        if (killedAfter == "main rewritten from the backup") File.Copy(_folder["saveData.bin.bak"], _folder["saveData.bin"]);
+        Var.totalScore = 0;
+
+        // The next start, and the one after it.
+        Var.LoadData();
+        Assert.Equal(100, Var.totalScore);
+        Var.totalScore = 0;
+        Var.LoadData();
+        Assert.Equal(100, Var.totalScore);
+        Assert.Equal(100, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin.bak"])).totalScore);
+    }
+
+    [Fact]
+    public void AMissingOwnedBoatsFileWithAGoodBackupKeepsTheBoats()
+    {
+        Var.boughtShips = ["Jetski4", "Croc"];
+        Var.SaveShopData();
+        Var.boughtShips = ["Jetski4", "Croc", "SirKraken"];
+        Var.SaveShopData();
+        File.Delete(_folder["ShopSave.dat"]);
+        Var.recievedUpdate2 = true;
+
+        Var.MigrateOwnedBoats();
+
+        Assert.Equal(["Jetski4", "Croc"], Var.boughtShips);
+        Assert.Equal(["Jetski4", "Croc"], SaveFormat.ReadShopData(File.ReadAllBytes(_folder["ShopSave.dat"])).boughtShips);
+    }
+
+    [Fact]
+    public async Task APipeOrDeviceNamedLikeASaveIsNeverOpened()
+    {
+        SaveWithCoins(100);
+        SaveWithCoins(200);
+        File.Delete(_folder["saveData.bin"]);
+        // A FIFO with no writer blocks open() for ever; reading must not even try.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", _folder["saveData.bin"])) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(_folder["ShopSave.dat"], "/dev/zero");
+        Var.totalScore = 0;
+
+        var load = Task.Run(() =>
+        {
+            Var.LoadData();
+            Var.LoadShopData();
+        });
+
+        await load.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(100, Var.totalScore);
+        Assert.Equal(["Jetski4"], Var.boughtShips);
+    }
+
+    [Fact]
     public void TwoUnreadableFilesInARowAreBothKept()
     {
         SaveWithCoins(100);

@@ -7,20 +7,29 @@ namespace Roostertail.Game;
 /// <summary>
 /// The progress a data folder holds, loaded the way the game loads it but without writing,
 /// moving or creating anything, as one JSON object: every saved member by name, the owned boats
-/// and the current missions.
+/// and the current missions. Where the game would load a backup instead of a damaged or missing
+/// file, so does the dump, and it says so.
 /// </summary>
 public static class SaveDump
 {
-    /// <summary>The JSON text for <paramref name="folder"/>; an unreadable file raises <see cref="SaveFileException"/>.</summary>
-    public static string Json(string folder)
+    /// <summary>
+    /// The JSON text for <paramref name="folder"/>, and a line for each file that was read from its
+    /// backup. A folder that does not exist, or a file that neither it nor its backup can be read,
+    /// raises <see cref="SaveFileException"/>.
+    /// </summary>
+    public static string Json(string folder, out IReadOnlyList<string> notes)
     {
-        var store = new SaveStore(Path.GetFullPath(folder), readOnly: true);
+        var full = Path.GetFullPath(folder);
+        if (File.Exists(full)) throw new SaveFileException($"{full} is a file, not a data folder");
+        if (!Directory.Exists(full)) throw new SaveFileException($"there is no data folder at {full}");
+        var store = new SaveStore(full, readOnly: true);
         SaveLoading.RestoreFreshInstallValues();
         SaveLoading.LoadMain(store, new LazyPreferences(store.PreferencesPath));
         SaveLoading.MigrateOwnedBoats(store);
         var missions = SaveLoading.LoadMissions(store);
         var data = new SaveData();
         data.CreateSaveData();
+        notes = [.. store.Sources.Where(s => s.Key != s.Value).Select(s => $"{Path.GetFileName(s.Key)} is {(File.Exists(s.Key) ? "unreadable" : "missing")}; shown from its backup {Path.GetFileName(s.Value)}, which the game would load")];
 
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

@@ -16,6 +16,13 @@ public static class SaveFormat
     /// <summary>More boats than any catalogue holds; a longer list is damage, not progress.</summary>
     public const int MaxOwnedBoats = 4096;
 
+    /// <summary>
+    /// A list keeps at most about twice its names as slots. A run of nulls costs five bytes however
+    /// long it is, so a small file can declare billions of slots: the count is checked before the
+    /// array is made.
+    /// </summary>
+    public const int MaxNameSlots = 2 * MaxOwnedBoats;
+
     private const string GameLibraryName = "Assembly-CSharp";
     private const string StringListClass =
         "System.Collections.Generic.List`1[[System.String, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
@@ -82,6 +89,7 @@ public static class SaveFormat
             if (!list.TypeName.FullName.StartsWith("System.Collections.Generic.List`1[[System.String", StringComparison.Ordinal))
                 throw new SaveFileException($"boughtShips is a {list.TypeName.FullName}, not a list of names");
             var items = list.GetArrayRecord("_items") as SZArrayRecord<string?> ?? throw new SaveFileException("boughtShips holds no name array");
+            if (items.Length > MaxNameSlots) throw new SaveFileException($"boughtShips declares {items.Length} slots, more than a list of boats holds");
             var size = list.GetInt32("_size");
             if (size < 0 || size > items.Length || size > MaxOwnedBoats) throw new SaveFileException($"boughtShips claims {size} names");
             var names = items.GetArray();

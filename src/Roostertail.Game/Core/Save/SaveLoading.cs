@@ -23,21 +23,20 @@ internal static class SaveLoading
 
     public static void LoadMain(SaveStore store, IPreferenceReader prefs)
     {
-        if (!File.Exists(store.MainPath))
-        {
-            MoveOlderProgress(prefs);
-            SaveMain(store);
-            return;
-        }
+        var existed = File.Exists(store.MainPath);
         var data = store.Load(store.MainPath, SaveFormat.ReadSaveData, out var fromBackup);
         if (data is null)
         {
-            FreshInstall().ApplyData();
+            // No main file and no backup: a fresh install, or one from before the save file.
+            if (existed) FreshInstall().ApplyData();
+            else MoveOlderProgress(prefs);
+            SavedRanges.Enforce();
             SaveMain(store);
             return;
         }
         data.ApplyData();
-        if (fromBackup) SaveMain(store);
+        var changed = SavedRanges.Enforce();
+        if (fromBackup || changed) SaveMain(store);
     }
 
     public static void SaveMain(SaveStore store)

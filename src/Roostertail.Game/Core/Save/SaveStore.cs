@@ -6,9 +6,10 @@ namespace Roostertail.Game;
 /// <summary>
 /// The save files of one data folder, read and written safely. Every write goes through a flushed
 /// temporary file renamed over the old one, and the old file, when it still reads, is kept as
-/// "*.bak". A file that exists but cannot be read is moved aside ("*.unreadable-…"), never
-/// deleted or overwritten. A read-only store (tools) writes and moves nothing: an unreadable file is
-/// reported to the caller instead.
+/// "*.bak", so at every moment a good file or a good backup is on disk; loading falls back to the
+/// backup whenever the file is missing or unreadable. A file that exists but cannot be read is
+/// moved aside ("*.unreadable-…"), never deleted or overwritten. Only regular files are opened. A
+/// read-only store (tools) writes and moves nothing.
 /// </summary>
 public sealed class SaveStore(string folder, bool readOnly = false)
 {
@@ -24,41 +25,57 @@ public sealed class SaveStore(string folder, bool readOnly = false)
     public static string BackupPath(string path) => path + ".bak";
 
     /// <summary>
-    /// The file's content; none when it does not exist. When it cannot be read it is moved aside
-    /// and the backup is tried; <paramref name="fromBackup"/> tells the caller, and none comes back
-    /// when the backup does not read either. A read-only store throws <see cref="SaveFileException"/> instead.
+    /// The file's content, or its backup's when the file is missing or cannot be read; none when
+    /// neither reads. An unreadable file is moved aside (never deleted); <paramref name="fromBackup"/>
+    /// tells the caller the backup was used, so it can write the file again. A read-only store moves
+    /// nothing, notes in <see cref="Sources"/> which file it read, and throws
+    /// <see cref="SaveFileException"/> when a file exists but neither it nor its backup reads.
     /// </summary>
     public T? Load<T>(string path, Func<byte[], T> decode, out bool fromBackup) where T : class
     {
         fromBackup = false;
-        if (!File.Exists(path)) return null;
-        string problem;
-        try
+        var backupPath = BackupPath(path);
+        if (!File.Exists(path))
         {
-            return decode(ReadCapped(path));
+            // A kill between moving a bad file aside and writing its replacement leaves only the backup.
+            var onlyBackup = TryRead(backupPath, decode, out _);
+            if (onlyBackup is null) return null;
+            Log.Warning($"Save file {path} is missing; using its backup {backupPath}.");
+            _sources[path] = backupPath;
+            fromBackup = true;
+            return onlyBackup;
         }
-        catch (SaveFileException e)
+        var main = TryRead(path, decode, out var problem);
+        if (main is not null)
         {
-            problem = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
+            _sources[path] = path;
+            return main;
         }
 
-        if (ReadOnly) throw new SaveFileException($"{path} cannot be read: {problem}");
-        var aside = MoveAside(path);
-        var backup = TryRead(BackupPath(path), decode);
+        var aside = ReadOnly ? null : MoveAside(path);
+        var backup = TryRead(backupPath, decode, out _);
+        if (ReadOnly)
+        {
+            if (backup is null) throw new SaveFileException($"{path} cannot be read ({problem}) and has no readable backup; the game would start from fresh values");
+            _sources[path] = backupPath;
+            fromBackup = true;
+            return backup;
+        }
         var where = aside is null ? "it could not be moved aside and stays in place" : $"it was moved to {aside}";
         if (backup is not null)
         {
-            Log.Error($"Save file {path} could not be read ({problem}); {where}. Using the backup {BackupPath(path)}.");
+            Log.Error($"Save file {path} could not be read ({problem}); {where}. Using the backup {backupPath}.");
             fromBackup = true;
             return backup;
         }
         Log.Error($"Save file {path} could not be read ({problem}); {where}. No readable backup: starting from fresh values.");
         return null;
     }
+
+    /// <summary>For each file loaded, the file its content came from (itself or its backup).</summary>
+    public IReadOnlyDictionary<string, string> Sources => _sources;
+
+    private readonly Dictionary<string, string> _sources = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The file's content; none when it does not exist or cannot be read (logged, the file left
@@ -104,6 +121,7 @@ public sealed class SaveStore(string folder, bool readOnly = false)
 
     private static byte[] ReadCapped(string path)
     {
+        if (!RegularFile.Is(path)) throw new SaveFileException("not a regular file (a device, a pipe or a folder) or empty");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > SaveFormat.MaxFileBytes) throw new SaveFileException($"{stream.Length} bytes is more than a save file can hold");
         var bytes = new byte[stream.Length];
@@ -111,14 +129,18 @@ public sealed class SaveStore(string folder, bool readOnly = false)
         return bytes;
     }
 
-    private static T? TryRead<T>(string path, Func<byte[], T> decode) where T : class
+    private static T? TryRead<T>(string path, Func<byte[], T> decode) where T : class => TryRead(path, decode, out _);
+
+    private static T? TryRead<T>(string path, Func<byte[], T> decode, out string problem) where T : class
     {
+        problem = "missing";
         try
         {
             return File.Exists(path) ? decode(ReadCapped(path)) : null;
         }
         catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
         {
+            problem = e.Message;
             return null;
         }
     }

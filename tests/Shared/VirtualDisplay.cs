@@ -21,7 +21,7 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static bool IsAvailable => FindOnPath("Xvfb") is not null;
 
-    public static VirtualDisplay Start(int width = 1280, int height = 1024)
+    public static VirtualDisplay Start(int width = 1280, int height = 1024, int depth = 24)
     {
         var info = new ProcessStartInfo(FindOnPath("Xvfb") ?? "Xvfb")
         {
@@ -29,7 +29,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x{depth}", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
         var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();

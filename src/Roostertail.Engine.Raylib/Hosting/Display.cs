@@ -2,7 +2,12 @@ using System.Runtime.InteropServices;
 
 namespace Roostertail.Engine.Raylib;
 
-/// <summary>Whether a window can be opened here at all (raylib crashes instead of failing without one).</summary>
+/// <summary>
+/// Whether a window can be opened here at all. The window library crashes the process instead of
+/// failing when what it needs is missing, so each need is checked first: an X11 display (its
+/// Linux build speaks X11 only, so a Wayland session needs XWayland), a server that answers, and
+/// OpenGL on that server (GLX; an 8-bit screen, for one, offers none).
+/// </summary>
 public static class Display
 {
     public static bool IsAvailable => Problem is null;
@@ -15,26 +20,43 @@ public static class Display
             var x11 = Environment.GetEnvironmentVariable("DISPLAY");
             var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
             if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return "no DISPLAY or WAYLAND_DISPLAY is set";
-            if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(x11)) return null;
-            // A DISPLAY naming a server that is not there crashes the window library; ask X first.
-            return CanReachX11() ? null : $"the display {x11} cannot be reached";
+            if (!OperatingSystem.IsLinux()) return null;
+            if (string.IsNullOrEmpty(x11))
+                return $"only a Wayland display ({wayland}) is set, and the window needs X11: turn on XWayland so that DISPLAY is set";
+            return X11Problem(x11);
         }
     }
 
-    private static unsafe bool CanReachX11()
+    private static unsafe string? X11Problem(string name)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return true; // let the window library report it
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return null; // let the window library report it
         try
         {
             if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+                !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close) ||
+                !NativeLibrary.TryGetExport(library, "XQueryExtension", out var query) ||
+                !NativeLibrary.TryGetExport(library, "XDefaultScreen", out var defaultScreen) ||
+                !NativeLibrary.TryGetExport(library, "XDefaultDepth", out var defaultDepth))
             {
-                return true;
+                return null;
             }
-            var display = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (display == 0) return false;
-            _ = ((delegate* unmanaged<nint, int>)close)(display);
-            return true;
+            // By name: the variable this process sees is the one checked, whoever changed it.
+            var nameBytes = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+            nint display;
+            fixed (byte* namePointer = nameBytes) display = ((delegate* unmanaged<byte*, nint>)open)(namePointer);
+            if (display == 0) return $"the display {name} cannot be reached";
+            try
+            {
+                int opcode, firstEvent, firstError;
+                var glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+                if (((delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query)(display, glx, &opcode, &firstEvent, &firstError) != 0) return null;
+                var depth = ((delegate* unmanaged<nint, int, int>)defaultDepth)(display, ((delegate* unmanaged<nint, int>)defaultScreen)(display));
+                return $"the display {name} offers no OpenGL (no GLX; its screen has {depth}-bit colour, 24-bit is what the game needs)";
+            }
+            finally
+            {
+                _ = ((delegate* unmanaged<nint, int>)close)(display);
+            }
         }
         finally
         {

@@ -38,6 +38,12 @@ public sealed class RaylibHost : GameHost
             Console.Error.WriteLine($"Roostertail needs a graphical display: {problem}. Use --headless to run without a window.");
             return 1;
         }
+        if (FolderInUse is { } inUse)
+        {
+            Console.Error.WriteLine(inUse);
+            MessageWindow.Show(_window, "Roostertail is already running", inUse);
+            return 1;
+        }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Msaa = ChooseMultisampling();
@@ -138,8 +144,7 @@ public sealed class RaylibHost : GameHost
             // Read the back buffer before it is swapped away.
             Rlgl.DrawRenderBatchActive();
             _shotTaken = true;
-            Screenshot.Save(path);
-            Application.Quit();
+            Application.Quit(Screenshot.Save(path) ? 0 : 1);
         }
         _presentStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();

@@ -32,6 +32,7 @@ public sealed class PreferenceSnapshot : IPreferenceReader
         if (!File.Exists(path)) return snapshot;
         try
         {
+            if (!RegularFile.Is(path)) throw new InvalidDataException("not a regular file");
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException("file too large");
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
             Fill(root["ints"], snapshot.Ints, static n => n.GetValue<int>());

@@ -113,7 +113,12 @@ public static class RemoteSettings
         {
             if (!File.Exists(path)) return values;
             if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (!RegularFile.Is(path)) throw new InvalidDataException("not a regular file");
+            var bytes = File.ReadAllBytes(path);
+            // Editors on some systems start UTF-8 files with a byte-order mark; preferences accept one too.
+            var text = bytes.AsMemory();
+            if (bytes.AsSpan().StartsWith("\uFEFF"u8)) text = text[3..];
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not a JSON object");
             foreach (var property in document.RootElement.EnumerateObject()) values[property.Name] = property.Value.Clone();
             return values;

@@ -128,8 +128,8 @@ public sealed class AttractMode : IEngineSystem
         if (!Directory.Exists(from)) return;
         foreach (var file in Directory.GetFiles(from))
         {
-            // The log stays where it is; it is open for writing.
-            if (Path.GetFileName(file) == "log.txt") continue;
+            // The log stays where it is; it is open for writing. The copy is nobody's to lock.
+            if (Path.GetFileName(file) is "log.txt" or DataFolderLock.FileName) continue;
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         }
     }

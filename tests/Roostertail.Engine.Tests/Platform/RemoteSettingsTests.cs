@@ -41,6 +41,17 @@ public sealed class RemoteSettingsTests : HeadlessTest, IDisposable
     }
 
     [Fact]
+    public void AFileStartingWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllText(Path.Combine(_folder, RemoteSettings.FileName), """{ "gems_for_ad": 35 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        RemoteSettings.LoadNow();
+
+        Assert.Equal(35, RemoteSettings.GetInt("gems_for_ad", 20));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
     public void AMissingFileHoldsNoValues()
     {
         RemoteSettings.LoadNow();

@@ -65,6 +65,47 @@ public sealed class RemoteTuningTests : IDisposable
         Assert.Equal((45, 45, 45, 45), (Var.bossEgyptTokenGoal, Var.bossArcTokenGoal, Var.bossTropicalTokenGoal, Var.bossChinaTokenGoal));
     }
 
+    public static TheoryData<string, string> HostileValues => new()
+    {
+        { "lucky_find_extra_gems_chance", "-40" },
+        { "mystery_box_chance", "250" },
+        { "lucky_find_max_gems", "2147483647" },
+        { "gems_for_ad", "2147483647" },
+        { "gems_for_time", "-50" },
+        { "free_gems_wait_hours", "-4" },
+        { "gameover_offer_c_chance", "-0.5" },
+        { "gameover_offer_e_chance", "3" },
+        { "minutes_to_new_boss_race", "2147483647" },
+        { "minutes_to_new_boss_race", "-10" },
+        { "boss_egypt_token_goal", "0" },
+        { "boss_price_hour", "-1" },
+        { "try_boat_special_delay", "-120" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void AValueOutsideItsSensibleRangeKeepsTheDefaultAndSaysSo(string key, string value)
+    {
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string text)
+        {
+            if (level == LogLevel.Warning) warnings.Add(text);
+        }
+        Log.LineWritten += Listen;
+        File.WriteAllText(Path.Combine(_folder, RemoteSettings.FileName), $$"""{ "{{key}}": {{value}}, "rate_us_level": 4 }""");
+        var before = Tuning.Select(f => f.GetValue(null)).ToArray();
+
+        var sequence = Start();
+        Assert.True(_host.StepUntil(() => !sequence.IsRunning, 2));
+        Log.LineWritten -= Listen;
+
+        // Everything but the good key is as it was; the bad one is named in the log.
+        var after = Tuning.Select(f => f.GetValue(null)).ToArray();
+        Assert.Equal(4, Var.rateUsLevel);
+        Assert.Equal([.. Tuning.Select(f => f.Name).Where((n, i) => n != nameof(Var.rateUsLevel) && !Equals(before[i], after[i]))], Array.Empty<string>());
+        Assert.Contains(warnings, w => w.Contains(key, StringComparison.Ordinal) && w.Contains("keeping", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WithoutAnAnswerTheSequenceWaitsEightSecondsAndKeepsTheValues()
     {

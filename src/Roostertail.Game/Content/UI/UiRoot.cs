@@ -7,7 +7,7 @@ namespace Roostertail.Game;
 /// <summary>
 /// Builds the whole interface of the game scene: the UI canvas with its root component, the dimming
 /// layer, every named screen and popup, the top panel, the flying-icon template, the loading screen,
-/// the fade and the interaction blocker, drawn in that order.
+/// the fade, the interaction blocker and the unsaved-progress banner, drawn in that order.
 /// </summary>
 public static class UiRoot
 {
@@ -31,6 +31,7 @@ public static class UiRoot
         LoadingLayout.Build(canvas, ui);
         BuildFade(canvas, ui);
         BuildBlocker(canvas, ui);
+        BuildUnsavedBanner(canvas);
         return ui;
     }
 
@@ -68,6 +69,20 @@ public static class UiRoot
         fade.RaycastTarget = false;
         ui.fadeImage = fade;
         ui.fadeAnimator = UiWidgets.Animate(fade, UiAnimations.Fade);
+    }
+
+    private static void BuildUnsavedBanner(Canvas canvas)
+    {
+        var watcher = RectTransform.Create("UnsavedProgress", canvas).Stretch();
+        var banner = UiFactory.Panel(watcher, "Banner", new Color(0.62f, 0.08f, 0.1f, 0.92f));
+        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1080f, 150f), new Vector2(0f, -75f));
+        banner.RaycastTarget = false;
+        var text = UiFactory.Text(banner, "Text", UnsavedProgressBanner.TextKey, 42f, Color.White);
+        text.RectTransform.Stretch(40f, 10f, 40f, 10f);
+        text.BestFit = true;
+        text.RaycastTarget = false;
+        text.GameObject.AddComponent<Localization.LocalizedText>().key = UnsavedProgressBanner.TextKey;
+        watcher.GameObject.AddComponent<UnsavedProgressBanner>().banner = banner.GameObject;
     }
 
     private static void BuildBlocker(Canvas canvas, GuiControl ui)

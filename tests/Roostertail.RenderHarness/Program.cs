@@ -39,11 +39,27 @@ namespace Roostertail.RenderHarness
                 return 2;
             }
 
-            using var host = new RaylibHost(
-                new HostOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-render-harness"), LogToFile = false },
-                new WindowOptions { Width = width, Height = height, ScreenshotPath = shot, ScreenshotAfterSeconds = after, FixedFrameTime = 1f / 60f });
-            HarnessModules.AddTo(host);
-            return host.Run(new SceneGame(scene, build));
+            // A folder of its own: pictures are taken in parallel, and a data folder holds one game at a time.
+            var data = Directory.CreateTempSubdirectory("roostertail-render-harness-").FullName;
+            try
+            {
+                using var host = new RaylibHost(
+                    new HostOptions { Seed = 1, DataDirectory = data, LogToFile = false },
+                    new WindowOptions { Width = width, Height = height, ScreenshotPath = shot, ScreenshotAfterSeconds = after, FixedFrameTime = 1f / 60f });
+                HarnessModules.AddTo(host);
+                return host.Run(new SceneGame(scene, build));
+            }
+            finally
+            {
+                try
+                {
+                    Directory.Delete(data, recursive: true);
+                }
+                catch (IOException)
+                {
+                    // A leftover temporary folder is harmless.
+                }
+            }
         }
 
         private static Dictionary<string, Action> FindScenes()

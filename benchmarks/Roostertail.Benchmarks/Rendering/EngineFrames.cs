@@ -15,7 +15,7 @@ internal static class EngineFrames
     public static int Run(int pieces, int warmup, int frames)
     {
         using var host = new RaylibHost(
-            new HostOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench"), LogToFile = false },
+            new HostOptions { Seed = 1, DataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench-" + Guid.NewGuid().ToString("N")), LogToFile = false },
             new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
         var renderer = new SceneRenderer();
         var timed = new TimedModule(renderer);

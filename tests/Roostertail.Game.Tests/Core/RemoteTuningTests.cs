@@ -82,6 +82,9 @@ public sealed class RemoteTuningTests : IDisposable
         { "try_boat_special_delay", "-120" },
     };
 
+    private static readonly System.Reflection.FieldInfo[] Tuning = typeof(Var).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => !f.IsLiteral && !f.IsInitOnly && f.FieldType.IsValueType).ToArray();
+
     [Theory]
     [MemberData(nameof(HostileValues))]
     public void AValueOutsideItsSensibleRangeKeepsTheDefaultAndSaysSo(string key, string value)

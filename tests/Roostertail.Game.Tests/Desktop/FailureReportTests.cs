@@ -9,6 +9,7 @@ namespace Roostertail.Game.Tests.Desktop;
 /// Failures the player or a script must hear about: another game on the folder, progress that is
 /// not reaching the disk, a picture that was not written, a display the window cannot use.
 /// </summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class FailureReportTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-failures-").FullName;
@@ -47,10 +48,9 @@ public sealed class FailureReportTests : IDisposable
         Assert.Equal(0, Launch("--headless", "--frames", "30", "--data-dir", _folder).Code);
     }
 
-    [Fact]
+    [WindowFact]
     public void TheWindowedSecondInstanceShowsWhyInItsWindow()
     {
-        if (!VirtualDisplay.IsAvailable) return;
         StartGame("--headless", "--frames", "100000000", "--data-dir", _folder);
         Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_folder, "saveData.bin")), TimeSpan.FromSeconds(90)));
         var shot = Path.Combine(AppContext.BaseDirectory, "failure-shots", "folder-in-use.png");
@@ -88,10 +88,9 @@ public sealed class FailureReportTests : IDisposable
         Assert.Contains("Progress was not saved: the progress could not be saved", error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void AScreenshotThatCannotBeWrittenExitsNonZero()
     {
-        if (!VirtualDisplay.IsAvailable) return;
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "");
 
@@ -120,10 +119,9 @@ public sealed class FailureReportTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void AnXScreenWithoutOpenGlIsReportedBeforeAnyWindowIsTried()
     {
-        if (!VirtualDisplay.IsAvailable) return;
         using var eightBit = VirtualDisplay.Start(640, 480, depth: 8);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", eightBit.Name);

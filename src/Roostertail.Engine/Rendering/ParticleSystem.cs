@@ -12,7 +12,7 @@ public sealed class ParticleSystem : Component
 {
     private static uint _seedCounter = 0x9E3779B9u;
 
-    private Particle[] _particles = new Particle[16];
+    private Particle[] _particles = [];
     private int _count;
     private float _emitDebt;
     private float _time;
@@ -132,6 +132,21 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnDisable() => RenderWorld.Current.ParticleSystems.Remove(this);
 
+    protected internal override void OnDestroy()
+    {
+        ParticleBuffers.Return(_particles);
+        _particles = [];
+        _count = 0;
+    }
+
+    private void Grow()
+    {
+        var bigger = ParticleBuffers.Rent(Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(MaxParticles, 16)));
+        _particles.AsSpan(0, _count).CopyTo(bigger);
+        ParticleBuffers.Return(_particles);
+        _particles = bigger;
+    }
+
     /// <summary>Advances the system by <paramref name="dt"/> seconds.</summary>
     internal void Simulate(float dt)
     {
@@ -213,7 +228,7 @@ public sealed class ParticleSystem : Component
     private void EmitOne()
     {
         if (_count >= MaxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(MaxParticles, 16)));
+        if (_count == _particles.Length) Grow();
 
         var (position, direction) = ShapeSample();
         if (SimulationSpace == ParticleSpace.World)

@@ -38,6 +38,8 @@ internal static class RaceFrames
         }
 
         var folder = Directory.CreateTempSubdirectory("roostertail-race-bench-").FullName;
+        // As the game's own start-up does: the sprites paint on all cores while the window opens.
+        _ = Task.Run(SpriteLibrary.PrepareAll);
         using var host = new RaylibHost(
             new HostOptions { Seed = 1, DataDirectory = folder, LogToFile = false },
             new WindowOptions { Width = 540, Height = 960, TargetFps = 0, Antialiasing = antialiasing });

@@ -35,6 +35,7 @@ public sealed partial class SceneRenderer
 
         foreach (var batch in world.Batches)
         {
+            batch.EnsureBuilt();
             var groups = batch.Groups;
             for (var g = 0; g < groups.Count; g++)
             {

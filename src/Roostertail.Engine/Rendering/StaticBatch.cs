@@ -16,10 +16,25 @@ public sealed class StaticBatch : Component
     /// <summary>How many renderers this batch draws in their place.</summary>
     public int SourceCount { get; private set; }
 
+    private bool _built;
+
     internal void AddGroup(StaticBatchGroup group)
     {
         _groups.Add(group);
         SourceCount += group.Ranges.Count;
+        _built = false;
+    }
+
+    /// <summary>
+    /// Makes every group's combined mesh now. The renderer calls it the first time it draws the
+    /// batch, so a long track combines all at once as its first frame is drawn, not a group at a
+    /// time as each comes into view mid-race.
+    /// </summary>
+    public void EnsureBuilt()
+    {
+        if (_built) return;
+        foreach (var group in _groups) _ = group.Mesh;
+        _built = true;
     }
 
     /// <summary>Whether the batch still draws <paramref name="renderer"/>: false once its mesh or material was swapped.</summary>

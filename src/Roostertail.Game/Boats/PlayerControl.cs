@@ -111,9 +111,15 @@ public partial class PlayerControl : Pawn
         if (engineGameSound is not null)
         {
             engineGameSound.volume = engineVolume * Time.TimeScale;
-            if (engineGameSound.source is { } engine) engine.Pitch = enginePitch * Time.TimeScale;
+            if (engineGameSound.source is { } engine) engine.Pitch = enginePitch * EngineSpeedPitch(ForwardVelocity) * Time.TimeScale;
         }
     }
+
+    /// <summary>
+    /// The throttle alone sits at full for most of a race, so the engine also climbs with the boat's
+    /// speed: three quarters of its pitch at rest, one and a quarter at a boosted 30 units a second.
+    /// </summary>
+    public static float EngineSpeedPitch(float forwardSpeed) => 0.75f + 0.5f * Mathf.Clamp01(forwardSpeed / 30f);
 
     private void UpdateMidAirSound(GameState state)
     {

@@ -11,7 +11,11 @@ internal sealed class RecordedSession : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-listen-").FullName;
 
-    public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null)
+    /// <summary>One frame of the player's boat while racing; the engine's pitch as its source plays it.</summary>
+    public readonly record struct Moment(double Time, float Speed, float EnginePitch, float EngineVolume, bool InAir, bool WaterOn);
+
+    /// <param name="solo">When set, every other source is muted each frame, so the file holds that one alone.</param>
+    public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null, Func<PlayerControl, AudioSource?>? solo = null)
     {
         var session = new AutoplaySession(runs, TextWriter.Null);
         using (var host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath }))
@@ -27,6 +31,7 @@ internal sealed class RecordedSession : IDisposable
             {
                 host.Step();
                 var player = The.player;
+                if (solo is not null) Solo(player is null ? null : solo(player));
                 var racing = The.gameLogic is { gameState: GameState.Gameplay } && player is not null;
                 if (!racing)
                 {
@@ -40,7 +45,8 @@ internal sealed class RecordedSession : IDisposable
                 raceFrames++;
                 // The frame just run mixed its new sounds into its own 1/60 s of the file.
                 var t = (host.FramesRun - 1) / 60.0;
-                var flipped = player!.totalFlipCount > flips;
+                Moments.Add(new Moment(t, player!.body.Velocity.Z, player.engineGameSound?.source?.Pitch ?? 0f, player.engineVolume, player.inAir, player.waterSource?.source?.Enabled == true));
+                var flipped = player.totalFlipCount > flips;
                 if (flipped) Flips.Add(t);
                 flips = player.totalFlipCount;
                 // A flip pays coins too; only a pickup counts as one.
@@ -65,6 +71,13 @@ internal sealed class RecordedSession : IDisposable
     public List<double> Coins { get; } = [];
     public List<double> Flips { get; } = [];
     public List<double> Crashes { get; } = [];
+    public List<Moment> Moments { get; } = [];
+
+    // Muting leaves every volume rule running; the mixer just leaves the source out.
+    private static void Solo(AudioSource? kept)
+    {
+        foreach (var source in GameObject.FindObjectsOfType<AudioSource>(includeInactive: true)) source.Mute = !ReferenceEquals(source, kept);
+    }
 
     /// <summary>Start and end, in seconds of the file, of each race.</summary>
     public List<(double From, double To)> RaceSpans { get; } = [];

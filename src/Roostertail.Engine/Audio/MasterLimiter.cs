@@ -65,9 +65,11 @@ public sealed class MasterLimiter
             if (peak > peakIn) peakIn = peak;
             var target = peak > Threshold ? Threshold / peak : 1f;
             gain += (target - gain) * (target < gain ? _attack : _release);
+            // The last step home is below a float's resolution near 1: finish it, or the gain would stall just under.
+            if (target - gain < 1e-3f && target >= gain) gain = target;
             l = Knee(l * gain);
             r = Knee(r * gain);
-            if (gain < 0.9999f || peak * gain > Threshold) limited++;
+            if (gain < 1f || peak * gain > Threshold) limited++;
             stereo[f * 2] = l;
             stereo[f * 2 + 1] = r;
             var outPeak = MathF.Max(MathF.Abs(l), MathF.Abs(r));

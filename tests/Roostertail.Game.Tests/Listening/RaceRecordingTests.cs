@@ -8,13 +8,14 @@ namespace Roostertail.Game.Tests.Listening;
 public sealed class RaceRecordingTests(ITestOutputHelper output)
 {
     [Fact]
-    public void ASeededRaceIsHeardUnderFullScaleAndGetsLouderAtEachCoinFlipAndCrash()
+    public void ASeededRaceOfEightBoatsIsHeardUnderFullScaleAndGetsLouderAtEachCoinFlipAndCrash()
     {
         // Seed 3: with the mission screens between runs, seed 1's last flip lands a second after a coin still ringing out.
-        using var s = new RecordedSession(3, seed: 3, crashRun: run => run == 3);
+        using var s = new RecordedSession(3, seed: 3, crashRun: run => run == 3, bots: 7);
         output.WriteLine($"peak {WavFile.Decibels(s.Wav.Peak()):0.0} dBFS; races {string.Join(", ", s.RaceSpans.Select(r => $"{r.From:0.0}-{r.To:0.0} s at {WavFile.Decibels(s.Wav.Rms(r.From, r.To)):0.0} dBFS"))}");
 
         Assert.Equal(s.Frames * 735, s.Wav.Frames);
+        Assert.Equal(8, s.MostBoats);
         Assert.Equal(GameOverType.Crash, s.Runs[2].Result);
         Assert.InRange(s.Wav.Peak(), 0.01, MasterLimiter.Ceiling);
         Assert.Equal(3, s.RaceSpans.Count);

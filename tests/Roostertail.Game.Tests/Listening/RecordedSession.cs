@@ -15,7 +15,8 @@ internal sealed class RecordedSession : IDisposable
     public readonly record struct Moment(double Time, float Speed, float EnginePitch, float EngineVolume, bool InAir, bool WaterOn);
 
     /// <param name="solo">When set, every other source is muted each frame, so the file holds that one alone.</param>
-    public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null, Func<PlayerControl, AudioSource?>? solo = null)
+    /// <param name="bots">Bots in each race, when not the scene's own number.</param>
+    public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null, Func<PlayerControl, AudioSource?>? solo = null, int? bots = null)
     {
         var session = new AutoplaySession(runs, TextWriter.Null);
         using (var host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath }))
@@ -35,6 +36,7 @@ internal sealed class RecordedSession : IDisposable
                 var racing = The.gameLogic is { gameState: GameState.Gameplay } && player is not null;
                 if (!racing)
                 {
+                    if (bots is { } count && The.racingControl is { } control) control.racerCount = count;
                     if (raceFrames > 0) RaceSpans.Add(((host.FramesRun - 1 - raceFrames) / 60.0, (host.FramesRun - 1) / 60.0));
                     raceFrames = 0;
                     crashed = false;
@@ -43,6 +45,7 @@ internal sealed class RecordedSession : IDisposable
                     continue;
                 }
                 raceFrames++;
+                MostBoats = Math.Max(MostBoats, The.gameLogic!.pawns.Count);
                 // The frame just run mixed its new sounds into its own 1/60 s of the file.
                 var t = (host.FramesRun - 1) / 60.0;
                 Moments.Add(new Moment(t, player!.body.Velocity.Z, player.engineGameSound?.source?.Pitch ?? 0f, player.engineVolume, player.inAir, player.waterSource?.source?.Enabled == true));
@@ -72,6 +75,9 @@ internal sealed class RecordedSession : IDisposable
     public List<double> Flips { get; } = [];
     public List<double> Crashes { get; } = [];
     public List<Moment> Moments { get; } = [];
+
+    /// <summary>The most boats seen on the water at once.</summary>
+    public int MostBoats { get; private set; }
 
     // Muting leaves every volume rule running; the mixer just leaves the source out.
     private static void Solo(AudioSource? kept)

@@ -54,13 +54,14 @@ internal static partial class SoundRecipes
             .Normalize(0.75f);
     }
 
+    /// <summary>The end of a run: a heavy boom and a long crunch, dense enough to stand over a full race.</summary>
     public static Signal Crash()
     {
-        var result = Thump(140f, 38f, 0.4f)
-            .Mix(Signal.Noise(0.9f, NoiseColor.White, 29).LowPass(new Sweep(5000f, 250f), 0.8f).Envelope(new Adsr(0.003f, 0.85f, 0f, 0f)), 0.7f)
-            .Mix(Signal.Tone(Waveform.Saw, new Sweep(95f, 55f), 0.3f).Saturate(3f).LowPass(1400f).Envelope(Adsr.Pluck(0.28f)), 0.35f);
-        for (var i = 0; i < 6; i++) result.Mix(Burst(0.04f, FilterKind.BandPass, 1500f + 400f * i, 3f, 50 + i), 0.2f, 0.06f + i * 0.05f);
-        return result.Normalize(0.8f);
+        var result = Thump(140f, 38f, 0.5f)
+            .Mix(Signal.Noise(0.9f, NoiseColor.White, 29).LowPass(new Sweep(5000f, 250f), 0.8f).Envelope(new Adsr(0.003f, 0.25f, 0.45f, 0.6f)), 1f)
+            .Mix(Signal.Tone(Waveform.Saw, new Sweep(95f, 55f), 0.4f).Saturate(3f).LowPass(1400f).Envelope(Adsr.Pluck(0.38f)), 0.45f);
+        for (var i = 0; i < 6; i++) result.Mix(Burst(0.04f, FilterKind.BandPass, 1500f + 400f * i, 3f, 50 + i), 0.25f, 0.06f + i * 0.05f);
+        return result.Saturate(1.6f).FadeOut(0.2f).Normalize(0.88f);
     }
 
     /// <summary>A bump between boats or against a wall.</summary>

@@ -123,6 +123,26 @@ public sealed class MixerTests : HeadlessTest
     }
 
     [Fact]
+    public void AfterAnOverloadTheLimiterLetsGoCompletely()
+    {
+        var limiter = new MasterLimiter();
+        var loud = new float[4410 * 2];
+        Array.Fill(loud, 1.5f);
+        limiter.Process(loud, OutRate);
+        var quiet = new float[OutRate * 2];
+        Array.Fill(quiet, 0.5f);
+
+        // Two seconds, about thirteen release times, bring it home.
+        limiter.Process(quiet, OutRate);
+        limiter.Process(quiet, OutRate);
+        limiter.ResetMeters();
+        limiter.Process(quiet, OutRate);
+
+        Assert.Equal(0, limiter.LimitedFrames);
+        Assert.Equal(0.5f, quiet[^2]);
+    }
+
+    [Fact]
     public void StereoClipsKeepTheirChannels()
     {
         var frames = 4000;

@@ -21,13 +21,13 @@ public sealed class RaceRecordingTests(ITestOutputHelper output)
         Assert.Equal(3, s.RaceSpans.Count);
         Assert.All(s.RaceSpans, r => Assert.True(WavFile.Decibels(s.Wav.Rms(r.From, r.To)) > -35, $"race {r.From:0.0}-{r.To:0.0} s is nearly silent"));
 
-        // Each moment against the 300 ms before it, taking only moments with no other event just before.
+        // Each moment against the 300 ms before it, taking only moments with no other sound starting just before.
         var events = s.Coins.Select(t => ("coin", t, 1.5)).Concat(s.Flips.Select(t => ("flip", t, 2.0))).Concat(s.Crashes.Select(t => ("crash", t, 3.0))).OrderBy(e => e.t).ToList();
         var checkedKinds = new HashSet<string>();
         var previous = double.NegativeInfinity;
         foreach (var (kind, t, rise) in events)
         {
-            var alone = t - previous > 0.4;
+            var alone = t - previous > 0.4 && s.QuietBefore(t);
             previous = t;
             if (!alone) continue;
             var measured = s.Rise(t);

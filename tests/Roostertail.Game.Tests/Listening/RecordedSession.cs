@@ -45,6 +45,7 @@ internal sealed class RecordedSession : IDisposable
                     continue;
                 }
                 raceFrames++;
+                NoteStartedSounds((host.FramesRun - 1) / 60.0);
                 MostBoats = Math.Max(MostBoats, The.gameLogic!.pawns.Count);
                 // The frame just run mixed its new sounds into its own 1/60 s of the file.
                 var t = (host.FramesRun - 1) / 60.0;
@@ -75,6 +76,21 @@ internal sealed class RecordedSession : IDisposable
     public List<double> Flips { get; } = [];
     public List<double> Crashes { get; } = [];
     public List<Moment> Moments { get; } = [];
+
+    /// <summary>When each pooled one-shot (of any kind) started.</summary>
+    public List<double> SoundStarts { get; } = [];
+
+    /// <summary>No one-shot started in the <paramref name="seconds"/> before <paramref name="t"/>: only the loops are there to compare with.</summary>
+    public bool QuietBefore(double t, double seconds = 0.4) => !SoundStarts.Any(s => s < t - 1e-6 && s > t - seconds);
+
+    // A sound that started this frame has not moved yet: its source plays at time 0.
+    private void NoteStartedSounds(double t)
+    {
+        foreach (var pooled in GameObject.FindObjectsOfType<AudioPooledObject>())
+        {
+            if (pooled.gameSound?.source is { IsPlaying: true, Time: 0f }) SoundStarts.Add(t);
+        }
+    }
 
     /// <summary>The most boats seen on the water at once.</summary>
     public int MostBoats { get; private set; }

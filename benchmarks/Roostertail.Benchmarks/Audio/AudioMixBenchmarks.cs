@@ -14,10 +14,9 @@ namespace Roostertail.Benchmarks;
 /// </summary>
 [SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
-public class AudioMixBenchmarks
+public class AudioMixBenchmarks : HeadlessBenchmark
 {
     private readonly float[] _block = new float[2048 * 2];
-    private HeadlessHost _host = null!;
     private AudioSystem _system = null!;
     private List<AudioSource> _sources = null!;
     private AudioRecorder? _recorder;
@@ -43,7 +42,7 @@ public class AudioMixBenchmarks
 
     private void Build()
     {
-        _host = new HeadlessHost();
+        StartHost();
         new GameObject("Ears").AddComponent<AudioListener>();
         _sources = [];
         for (var i = 0; i < Sources; i++)
@@ -86,6 +85,6 @@ public class AudioMixBenchmarks
         AudioSystem.Recorder = null;
         _recorder?.Dispose();
         if (_wav is not null) File.Delete(_wav);
-        _host.Dispose();
+        StopHost();
     }
 }

@@ -12,7 +12,7 @@ namespace Roostertail.Benchmarks.Autoplay;
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
 [MemoryDiagnoser]
-public class AutoplayBenchmarks
+public class AutoplayBenchmarks : HeadlessBenchmark
 {
     /// <summary>Two seconds of racing an iteration; results are per frame.</summary>
     public const int RaceFrames = 120;
@@ -20,18 +20,15 @@ public class AutoplayBenchmarks
     /// <summary>The player and seven racers, as the frame is specified.</summary>
     public const int FieldSize = 8;
 
-    private string _folder = "";
-    private HeadlessHost _host = null!;
     private AutoplaySession _session = null!;
 
     [GlobalSetup(Targets = [nameof(GameSceneReload), nameof(WholeRun)])]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("roostertail-bench-autoplay-").FullName;
         _session = new AutoplaySession(int.MaxValue, TextWriter.Null);
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _folder });
-        _host.Start(_session);
-        if (!_host.StepUntil(() => _session.Records.Count == 1, 50_000)) throw new InvalidOperationException("The tutorial run did not end.");
+        StartHost();
+        Host.Start(_session);
+        if (!Host.StepUntil(() => _session.Records.Count == 1, 50_000)) throw new InvalidOperationException("The tutorial run did not end.");
     }
 
     [GlobalSetup(Target = nameof(RaceFrame))]
@@ -39,18 +36,18 @@ public class AutoplayBenchmarks
 
     /// <summary>Only frames of a race under way count: the field out, the player not crashed and the finish still ahead.</summary>
     [IterationSetup(Target = nameof(RaceFrame))]
-    public void EnsureRacing() => RaceField.EnsureRacing(_host, FieldSize);
+    public void EnsureRacing() => RaceField.EnsureRacing(Host, FieldSize);
 
     /// <summary>Two seconds of race frames with eight boats and the pilot driving; results are per frame.</summary>
     [Benchmark(OperationsPerInvoke = RaceFrames)]
-    public void RaceFrame() => _host.Step(RaceFrames);
+    public void RaceFrame() => Host.Step(RaceFrames);
 
     /// <summary>A reload of the game scene as a run's end triggers it, up to its first frame.</summary>
     [Benchmark]
     public void GameSceneReload()
     {
         SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);
-        _host.Step();
+        Host.Step();
     }
 
     /// <summary>A whole run: menu, race, game over, collect and reload.</summary>
@@ -58,14 +55,10 @@ public class AutoplayBenchmarks
     public double WholeRun()
     {
         var before = _session.Records.Count;
-        _host.StepUntil(() => _session.Records.Count > before, 100_000);
+        Host.StepUntil(() => _session.Records.Count > before, 100_000);
         return _session.Records[^1].SimulatedSeconds;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 }

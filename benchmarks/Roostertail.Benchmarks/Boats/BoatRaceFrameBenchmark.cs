@@ -12,30 +12,27 @@ namespace Roostertail.Benchmarks.Racing;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class BoatRaceFrameBenchmark
+public class BoatRaceFrameBenchmark : HeadlessBenchmark
 {
     private const int WaterLayer = 4;
     private const int Bots = 7;
 
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _dataDirectory });
+        StartHost();
         Var.firstRunInSession = false;
         SceneManager.Register("Boats", Build);
         SceneManager.LoadSceneNow("Boats");
-        _host.Step();
+        Host.Step();
         Var.tutorialCompleted = true;
         Var.levelCompleteDistance = 100_000;
         var logic = The.gameLogic!;
         logic.gameState = GameState.Gameplay;
         foreach (var pawn in logic.pawns) pawn.StartMoving();
-        _host.VirtualInput.PressPointer(new Vector2(540f, 600f));
-        _host.Step(300);
+        Host.VirtualInput.PressPointer(new Vector2(540f, 600f));
+        Host.Step(300);
     }
 
     private static void Build()
@@ -71,12 +68,8 @@ public class BoatRaceFrameBenchmark
     }
 
     [Benchmark]
-    public void RaceFrame() => _host.Step();
+    public void RaceFrame() => Host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 }

@@ -11,7 +11,7 @@ namespace Roostertail.Benchmarks.Core;
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 20, invocationCount: 1)]
 [MemoryDiagnoser]
-public class SceneLoadBenchmark
+public class SceneLoadBenchmark : HeadlessBenchmark
 {
     public const int ObjectCount = 2_000;
 
@@ -33,15 +33,12 @@ public class SceneLoadBenchmark
         protected internal override void Awake() => Radius *= 1f;
     }
 
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
     private GameObject[] _templates = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _dataDirectory });
+        StartHost();
         _templates = [MakeTemplate("Straight", 2), MakeTemplate("Ramp", 3), MakeTemplate("Dock", 4)];
         SceneManager.Register("Empty", () => { });
         SceneManager.Register("Game", Build);
@@ -82,13 +79,9 @@ public class SceneLoadBenchmark
     public void ReloadOverTheLastRun()
     {
         SceneManager.LoadScene("Game");
-        _host.Step();
+        Host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 }

@@ -21,7 +21,7 @@ namespace Roostertail.Benchmarks.Physics;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 15, invocationCount: 5000)]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : HeadlessBenchmark
 {
     private sealed class ContactCounter : Component
     {
@@ -31,7 +31,6 @@ public class PhysicsStepBenchmark
         protected internal override void OnCollisionExit(Collision collision) => Count++;
     }
 
-    private HeadlessHost _host = null!;
     private PhysicsWorld _ours = null!;
     private readonly List<RigidBody> _boats = [];
     private int _ourStep;
@@ -43,7 +42,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup(Target = nameof(OurLayer))]
     public void SetUpOurs()
     {
-        _host = new HeadlessHost();
+        StartHost();
         SceneManager.Register("Race", () =>
         {
             var i = 0;
@@ -76,7 +75,7 @@ public class PhysicsStepBenchmark
     }
 
     [GlobalCleanup(Target = nameof(OurLayer))]
-    public void TearDownOurs() => _host.Dispose();
+    public void TearDownOurs() => StopHost();
 
     /// <summary>Bare Jitter2 given gravity as our layer gives it: added to the velocity before each step, world gravity zero.</summary>
     public bool BareGravityInVelocity { get; init; }

@@ -7,20 +7,19 @@ namespace Roostertail.Benchmarks.Skins;
 /// <summary>Building every skin template of the catalogue (done once per process) and wearing one.</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class CatalogueBuildBenchmark
+public class CatalogueBuildBenchmark : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
     private ShipSkin _template = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false });
+        StartHost();
         _template = SkinCatalogue.Skins.Single(s => s.Name == "PaddleSteamer");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => StopHost();
 
     [Benchmark]
     public int BuildAllTemplates()

@@ -11,28 +11,27 @@ namespace Roostertail.Benchmarks.Skins;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class PooledSoundBenchmark
+public class PooledSoundBenchmark : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
     private readonly AudioClip _clip = new("Blip", new float[2205]);
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false });
+        StartHost();
         Audio.enabled = true;
         new GameObject("Pool").AddComponent<ObjectPooling>();
-        _host.Step();
+        Host.Step();
         for (var i = 0; i < 200; i++) PlayAndStep();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => StopHost();
 
     [Benchmark]
     public void PlayAndStep()
     {
         Audio.PlayClipAt(_clip, new Vector3(1f, 0f, 5f), 1f, 1f, true, false);
-        _host.Step();
+        Host.Step();
     }
 }

@@ -13,10 +13,8 @@ namespace Roostertail.Benchmarks.Track;
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 20, invocationCount: 1)]
 [MemoryDiagnoser]
-public class TrackBuildBenchmark
+public class TrackBuildBenchmark : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
 
     [Params(0, 4, 9)]
     public int Level { get; set; }
@@ -24,14 +22,13 @@ public class TrackBuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _dataDirectory });
+        StartHost();
         SceneManager.Register("Empty", () => { });
         SceneManager.Register("Track", Build);
         // Templates are made once per process; the first build pays for them.
         Var.tutorialCompleted = true;
         SceneManager.LoadSceneNow("Track");
-        _host.Step();
+        Host.Step();
     }
 
     private void Build()
@@ -53,13 +50,9 @@ public class TrackBuildBenchmark
     public void BuildLevel()
     {
         SceneManager.LoadSceneNow("Track");
-        _host.Step();
+        Host.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 }

@@ -10,27 +10,26 @@ namespace Roostertail.Benchmarks.UI;
 /// <summary>A menu-sized UI (a scroll list of 40 cards, texts, buttons, an animated panel) run frame by frame headlessly.</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class UiFrameBenchmarks
+public class UiFrameBenchmarks : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
     private UiSystem _ui = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
+        StartHost();
         SceneManager.Register("Bench", Build);
         SceneManager.LoadSceneNow("Bench");
-        _host.Step(10);
+        Host.Step(10);
         _ui = UiSystem.Instance;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => StopHost();
 
     /// <summary>A whole headless frame with the UI in it (pointer resting over the list).</summary>
     [Benchmark]
-    public void Frame() => _host.Step();
+    public void Frame() => Host.Step();
 
     /// <summary>The UI's own pass: layout, pointer events and the draw list.</summary>
     [Benchmark]

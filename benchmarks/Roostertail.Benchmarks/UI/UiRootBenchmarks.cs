@@ -9,31 +9,23 @@ namespace Roostertail.Benchmarks.UI;
 /// <summary>The game's whole interface headlessly: building it with its scene, and a race frame with the HUD up.</summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class UiRootBenchmarks
+public class UiRootBenchmarks : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _folder = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("roostertail-ui-bench-").FullName;
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _folder });
+        StartHost();
         SceneManager.Register("Game", Build);
         SceneManager.LoadSceneNow("Game");
         // Past the loading screen and the launch's wait for remote settings.
-        _host.StepSeconds(9f);
+        Host.StepSeconds(9f);
         The.gameUI!.StartGame();
-        _host.VirtualInput.PressPointer(new Vector2(540f, 900f));
-        _host.Step(30);
+        Host.VirtualInput.PressPointer(new Vector2(540f, 900f));
+        Host.Step(30);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 
     private static void Build()
     {
@@ -46,7 +38,7 @@ public class UiRootBenchmarks
 
     /// <summary>One headless frame of a race with the HUD, the top bar and every screen object in the tree.</summary>
     [Benchmark]
-    public void RaceFrame() => _host.Step();
+    public void RaceFrame() => Host.Step();
 
     /// <summary>A frame with a 30-coin burst in flight (the game-over collect).</summary>
     [Benchmark]
@@ -61,6 +53,6 @@ public class UiRootBenchmarks
                 p.velocity = new Vector3(i % 7 - 3, 10f, -5f);
             }
         }
-        _host.Step();
+        Host.Step();
     }
 }

@@ -13,26 +13,23 @@ namespace Roostertail.Benchmarks.Look;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
-public class CameraFollowBenchmark
+public class CameraFollowBenchmark : HeadlessBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
     private Transform _boat = null!;
     private float _z;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "roostertail-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = _dataDirectory });
+        StartHost();
         Var.firstRunInSession = false;
         SceneManager.Register("Camera", Build);
         SceneManager.LoadSceneNow("Camera");
-        _host.Step();
+        Host.Step();
         Var.tutorialCompleted = true;
         The.gameLogic!.gameState = GameState.Gameplay;
         _boat = The.player!.Transform;
-        _host.Step(120);
+        Host.Step(120);
     }
 
     private static void Build()
@@ -51,7 +48,7 @@ public class CameraFollowBenchmark
     {
         _z += 0.4f;
         _boat.Position = new Vector3(MathF.Sin(_z * 0.05f), 0.45f, _z);
-        _host.Step();
+        Host.Step();
     }
 
     [Benchmark]
@@ -62,9 +59,5 @@ public class CameraFollowBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-    }
+    public void Cleanup() => StopHost();
 }

@@ -13,7 +13,7 @@ public sealed class SceneRenderTests
     private static readonly (int R, int G, int B) CardBackground = (255, 102, 204);
 
     [WindowFact]
-    public void The_scene_draws_sky_horizon_red_cube_right_of_centre_and_a_preview_rectangle()
+    public void TheSceneDrawsSkyHorizonRedCubeRightOfCentreAndAPreviewRectangle()
     {
 
         var png = RenderHarnessRun.Screenshot("rendering");
@@ -98,7 +98,7 @@ public sealed class SceneRenderTests
     }
 
     [WindowFact]
-    public void The_window_names_the_renderer_and_leaves_multisampling_off_on_a_virtual_display()
+    public void TheWindowNamesTheRendererAndLeavesMultisamplingOffOnAVirtualDisplay()
     {
 
         var shot = Path.Combine(Path.GetTempPath(), $"roostertail-msaa-{Environment.ProcessId}-{Guid.NewGuid():N}.png");

@@ -10,7 +10,7 @@ public class AirtimeTests
     private static float UpY(PlayerControl p) => Vector3.Transform(Vector3.UnitY, p.body.Rotation).Y;
 
     [Fact]
-    public void A_ramp_launches_the_boat_once_and_counts_a_ramp_jump()
+    public void ARampLaunchesTheBoatOnceAndCountsARampJump()
     {
         using var f = new BoatFixture(rampZ: 60f);
         f.StartRace();
@@ -37,7 +37,7 @@ public class AirtimeTests
     [InlineData(-2f, 0.65f)]
     [InlineData(4f, 0.3f)]
     [InlineData(6f, 0.3f)]
-    public void The_launch_weakens_off_the_ramps_centre_line(float offset, float factor)
+    public void TheLaunchWeakensOffTheRampsCentreLine(float offset, float factor)
     {
         using var f = new BoatFixture(rampZ: 60f);
         f.Ramp!.width = 10f;
@@ -45,7 +45,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_boat_at_rest_gains_nothing_from_a_ramp()
+    public void ABoatAtRestGainsNothingFromARamp()
     {
         using var f = new BoatFixture(rampZ: 60f);
         f.Player.body.Velocity = Vector3.Zero;
@@ -55,7 +55,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void Holding_in_the_air_spins_backward_and_every_turn_counts_a_flip_with_its_coins()
+    public void HoldingInTheAirSpinsBackwardAndEveryTurnCountsAFlipWithItsCoins()
     {
         using var f = new BoatFixture(rampZ: 60f);
         f.StartRace();
@@ -77,7 +77,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_big_ramp_at_full_speed_leaves_time_for_two_or_three_flips()
+    public void ABigRampAtFullSpeedLeavesTimeForTwoOrThreeFlips()
     {
         using var f = new BoatFixture(rampZ: 60f);
         f.StartRace();
@@ -111,7 +111,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_level_landing_after_a_flip_is_perfect_and_boosts_for_the_boost_time()
+    public void ALevelLandingAfterAFlipIsPerfectAndBoostsForTheBoostTime()
     {
         using var f = new BoatFixture();
         f.Logic.perfectBoostValues = [0f, 2f, 3f, 5f];
@@ -136,7 +136,7 @@ public class AirtimeTests
     [Theory]
     [InlineData(2, 3f, 300f)]
     [InlineData(12, 5f, 500f)]
-    public void The_boost_grows_with_the_flips_and_a_long_series_uses_the_last_entry(int flips, float entry, float boost)
+    public void TheBoostGrowsWithTheFlipsAndALongSeriesUsesTheLastEntry(int flips, float entry, float boost)
     {
         using var f = new BoatFixture();
         f.Logic.perfectBoostValues = [0f, 2f, 3f, 5f];
@@ -148,7 +148,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_tilted_landing_still_boosts_but_is_not_perfect()
+    public void ATiltedLandingStillBoostsButIsNotPerfect()
     {
         using var f = new BoatFixture();
         f.Logic.perfectBoostValues = [0f, 2f, 3f, 5f];
@@ -161,7 +161,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void Landing_on_its_back_gives_no_boost_and_sinks_the_boat()
+    public void LandingOnItsBackGivesNoBoostAndSinksTheBoat()
     {
         using var f = new BoatFixture();
         DropAfterFlips(f, flips: 1, pitch: 180f);
@@ -175,7 +175,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_steep_nose_down_landing_tips_over_and_crashes()
+    public void ASteepNoseDownLandingTipsOverAndCrashes()
     {
         using var f = new BoatFixture();
         DropAfterFlips(f, flips: 1, pitch: 80f);
@@ -186,7 +186,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_take_off_too_slow_to_flip_levels_itself_and_stops_its_spin()
+    public void ATakeOffTooSlowToFlipLevelsItselfAndStopsItsSpin()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -204,7 +204,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void Sinking_ends_the_run_as_a_crash_and_the_boat_goes_under()
+    public void SinkingEndsTheRunAsACrashAndTheBoatGoesUnder()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -222,7 +222,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void A_wreck_that_touches_water_turns_into_a_sinking_boat_without_counting_a_sink()
+    public void AWreckThatTouchesWaterTurnsIntoASinkingBoatWithoutCountingASink()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -239,7 +239,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void Crashes_are_ignored_while_the_boat_may_not_crash()
+    public void CrashesAreIgnoredWhileTheBoatMayNotCrash()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -250,7 +250,7 @@ public class AirtimeTests
     }
 
     [Fact]
-    public void Bumping_another_boat_in_the_air_counts_a_bump_keeps_it_airborne_and_clears_its_flips()
+    public void BumpingAnotherBoatInTheAirCountsABumpKeepsItAirborneAndClearsItsFlips()
     {
         using var f = new BoatFixture();
         var bot = GameObject.Instantiate(BoatTemplates.CreateBotTemplate(), new Vector3(0f, BoatTemplates.CapsuleRadius, 30f), Quaternion.Identity);

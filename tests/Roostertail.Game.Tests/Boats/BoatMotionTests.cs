@@ -9,7 +9,7 @@ public class BoatMotionTests
     private const float Radius = BoatTemplates.CapsuleRadius;
 
     [Fact]
-    public void Boat_floats_at_the_water_line_idle_and_at_full_throttle()
+    public void BoatFloatsAtTheWaterLineIdleAndAtFullThrottle()
     {
         using var f = new BoatFixture();
         f.StepSeconds(2f);
@@ -27,7 +27,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void A_boat_pushed_under_the_surface_comes_back_up_and_a_fast_fall_is_stopped()
+    public void ABoatPushedUnderTheSurfaceComesBackUpAndAFastFallIsStopped()
     {
         using var f = new BoatFixture();
         f.StepSeconds(1f);
@@ -39,7 +39,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void Holding_drives_toward_the_fast_speed_and_letting_go_coasts_at_cruise()
+    public void HoldingDrivesTowardTheFastSpeedAndLettingGoCoastsAtCruise()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -62,7 +62,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void Distance_boost_grows_with_the_distance_since_the_last_wall_hit()
+    public void DistanceBoostGrowsWithTheDistanceSinceTheLastWallHit()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -76,7 +76,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void A_side_wall_hit_quarters_the_speed_pushes_back_and_restarts_the_distance_boost()
+    public void ASideWallHitQuartersTheSpeedPushesBackAndRestartsTheDistanceBoost()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -91,7 +91,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void Steering_beyond_the_limit_is_cut_back_after_the_model_has_eased_toward_it()
+    public void SteeringBeyondTheLimitIsCutBackAfterTheModelHasEasedTowardIt()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -105,7 +105,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void Every_ten_units_count_once_toward_the_lifetime_distance()
+    public void EveryTenUnitsCountOnceTowardTheLifetimeDistance()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -117,7 +117,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void A_steady_race_frame_allocates_nothing()
+    public void ASteadyRaceFrameAllocatesNothing()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -128,7 +128,7 @@ public class BoatMotionTests
     }
 
     [Fact]
-    public void Wall_and_water_contacts_are_ignored_after_a_crash_and_restored_by_the_reset()
+    public void WallAndWaterContactsAreIgnoredAfterACrashAndRestoredByTheReset()
     {
         using var f = new BoatFixture();
         f.StartRace();

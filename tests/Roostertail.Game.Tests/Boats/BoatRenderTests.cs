@@ -7,7 +7,7 @@ namespace Roostertail.Game.Tests.Boats;
 public class BoatRenderTests
 {
     [WindowFact]
-    public void The_jet_ski_is_drawn_bright_red_below_the_horizon_with_its_rider()
+    public void TheJetSkiIsDrawnBrightRedBelowTheHorizonWithItsRider()
     {
         var image = RenderHarnessRun.Screenshot("boats");
 
@@ -27,7 +27,7 @@ public class BoatRenderTests
     }
 
     [WindowFact]
-    public void Mid_flight_after_a_big_ramp_the_jet_ski_stands_on_its_tail_high_over_the_ramp()
+    public void MidFlightAfterABigRampTheJetSkiStandsOnItsTailHighOverTheRamp()
     {
         var image = RenderHarnessRun.Screenshot("boat-flight", 7f);
 

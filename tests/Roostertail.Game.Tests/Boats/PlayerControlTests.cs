@@ -16,7 +16,7 @@ public class PlayerControlTests
     [Theory]
     [InlineData(false, 74.25f)]
     [InlineData(true, 22.5f)]
-    public void A_hundred_pixel_drag_in_one_step_turns_by_the_sensitivity(bool inAir, float degrees)
+    public void AHundredPixelDragInOneStepTurnsByTheSensitivity(bool inAir, float degrees)
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -35,7 +35,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void The_first_step_of_a_press_never_steers_and_releasing_relaxes_the_steering()
+    public void TheFirstStepOfAPressNeverSteersAndReleasingRelaxesTheSteering()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -54,7 +54,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void Holding_against_a_wall_for_more_than_two_and_a_half_seconds_puts_the_boat_back_fifteen_units()
+    public void HoldingAgainstAWallForMoreThanTwoAndAHalfSecondsPutsTheBoatBackFifteenUnits()
     {
         using var f = new BoatFixture(startZ: 20f);
         var block = new GameObject("Block");
@@ -79,7 +79,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void Resting_without_input_is_never_reset_and_a_second_reset_waits_for_the_first()
+    public void RestingWithoutInputIsNeverResetAndASecondResetWaitsForTheFirst()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -94,7 +94,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void A_crashed_boat_is_put_back_upright_and_can_race_on()
+    public void ACrashedBoatIsPutBackUprightAndCanRaceOn()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -112,7 +112,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void Pick_ups_close_together_form_one_streak()
+    public void PickUpsCloseTogetherFormOneStreak()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -134,7 +134,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void Coin_powers_act_in_list_order_on_collected_coins()
+    public void CoinPowersActInListOrderOnCollectedCoins()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -153,7 +153,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void After_a_finished_race_the_boat_coasts_until_twenty_units_past_the_line_then_brakes()
+    public void AfterAFinishedRaceTheBoatCoastsUntilTwentyUnitsPastTheLineThenBrakes()
     {
         using var f = new BoatFixture();
         var line = new GameObject("FinishLine").AddComponent<FinishLine>();
@@ -177,7 +177,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void A_focus_change_forgets_a_press_in_progress()
+    public void AFocusChangeForgetsAPressInProgress()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -190,7 +190,7 @@ public class PlayerControlTests
     }
 
     [Fact]
-    public void A_sinking_crash_with_the_unsinkable_power_leaps_out_instead()
+    public void ASinkingCrashWithTheUnsinkablePowerLeapsOutInstead()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -212,7 +212,7 @@ public class PlayerControlTests
     [Theory]
     [InlineData(7.9f, true)]
     [InlineData(8f, false)]
-    public void The_coin_magnet_pulls_coins_strictly_inside_its_radius(float distance, bool pulled)
+    public void TheCoinMagnetPullsCoinsStrictlyInsideItsRadius(float distance, bool pulled)
     {
         using var f = new BoatFixture();
         f.StartRace();

@@ -6,7 +6,7 @@ namespace Roostertail.Game.Tests.Bots;
 public class BotManoeuvreTests
 {
     [Fact]
-    public void A_bot_taking_off_a_wave_fast_somersaults_backward_and_comes_round_facing_forward()
+    public void ABotTakingOffAWaveFastSomersaultsBackwardAndComesRoundFacingForward()
     {
         using var c = new BotCourse(waveZ: 140f);
         var bot = c.AddBot(new Vector3(0f, 1f, 0f), leader: true);
@@ -29,7 +29,7 @@ public class BotManoeuvreTests
     }
 
     [Fact]
-    public void A_bot_that_falls_ten_units_behind_the_camera_goes_cheap_and_comes_back_when_the_camera_falls_behind()
+    public void ABotThatFallsTenUnitsBehindTheCameraGoesCheapAndComesBackWhenTheCameraFallsBehind()
     {
         using var c = new BotCourse();
         var bot = c.AddBot(new Vector3(2f, 1f, 50f));
@@ -47,7 +47,7 @@ public class BotManoeuvreTests
     }
 
     [Fact]
-    public void Far_ahead_bots_show_the_low_detail_model_and_the_place_label_fades_with_distance()
+    public void FarAheadBotsShowTheLowDetailModelAndThePlaceLabelFadesWithDistance()
     {
         using var c = new BotCourse();
         var bot = c.AddBot(new Vector3(0f, 1f, 100f));
@@ -67,7 +67,7 @@ public class BotManoeuvreTests
     }
 
     [Fact]
-    public void A_stalled_bot_gets_the_strong_push_once_the_start_flag_is_set()
+    public void AStalledBotGetsTheStrongPushOnceTheStartFlagIsSet()
     {
         using var c = new BotCourse();
         var bot = c.AddBot(new Vector3(0f, 1f, 0f));
@@ -86,7 +86,7 @@ public class BotManoeuvreTests
     }
 
     [Fact]
-    public void A_bot_tipped_over_on_the_water_sinks_and_hides_its_place_label()
+    public void ABotTippedOverOnTheWaterSinksAndHidesItsPlaceLabel()
     {
         using var c = new BotCourse();
         var bot = c.AddBot(new Vector3(0f, 1f, 0f));
@@ -98,7 +98,7 @@ public class BotManoeuvreTests
     }
 
     [Fact]
-    public void A_bot_heading_wide_steers_back_toward_the_middle_and_weaves_through_half_second_tweens()
+    public void ABotHeadingWideSteersBackTowardTheMiddleAndWeavesThroughHalfSecondTweens()
     {
         using var c = new BotCourse();
         var bot = c.AddBot(new Vector3(Var.trackWidth * 0.4f, 1f, 0f));

@@ -57,7 +57,7 @@ public class BotRaceTests
     }
 
     [Fact]
-    public void A_seeded_race_has_bots_that_start_weave_jump_overtake_and_get_overtaken_with_places_every_frame()
+    public void ASeededRaceHasBotsThatStartWeaveJumpOvertakeAndGetOvertakenWithPlacesEveryFrame()
     {
         using var f = new RaceFixture(new RaceSetup { Seed = 3, StartingLevel = 2, RacerCount = 8 });
         Assert.Equal(9, f.Player.racePosition);
@@ -77,7 +77,7 @@ public class BotRaceTests
     }
 
     [Fact]
-    public void The_last_bot_is_the_faster_leader_in_the_special_skin_and_no_bot_wears_the_players_boat()
+    public void TheLastBotIsTheFasterLeaderInTheSpecialSkinAndNoBotWearsThePlayersBoat()
     {
         using var f = new RaceFixture(new RaceSetup { Seed = 5, StartingLevel = 20, RacerCount = 5 });
         f.StartRace();

@@ -29,7 +29,7 @@ public class BotSetupTests
     }
 
     [Fact]
-    public void The_draw_skips_the_players_boat_the_last_four_skins_and_sailing_boats_for_the_first_four()
+    public void TheDrawSkipsThePlayersBoatTheLastFourSkinsAndSailingBoatsForTheFirstFour()
     {
         var racers = Skins("Speedy", "SailingBoatA", "Tugboat", "Player", "Yacht", "SailingBoatB", "Airboat", "Lifeboat", "Hydroplane");
         var drawn = DrawMany(racers, "Player", 200);
@@ -40,7 +40,7 @@ public class BotSetupTests
     }
 
     [Fact]
-    public void A_thin_racer_list_gives_way_instead_of_drawing_for_ever()
+    public void AThinRacerListGivesWayInsteadOfDrawingForEver()
     {
         // Two racers and one is the player's: the recent-four rule cannot hold, the player rule still does.
         var racers = Skins("Player", "SailingBoatOnly");
@@ -55,14 +55,14 @@ public class BotSetupTests
     [InlineData(0, 0f)]
     [InlineData(20, 6f)]
     [InlineData(39, 11.7f)]
-    public void Up_to_level_39_the_level_sets_the_difficulty(int level, float bonus)
+    public void UpToLevel39TheLevelSetsTheDifficulty(int level, float bonus)
     {
         BotBoat.difficultyLevel = level;
         Assert.Equal(bonus, BotBoat.DifficultyBonus, 3);
     }
 
     [Fact]
-    public void Every_level_offers_more_than_four_acceptable_racers_and_a_leader_skin()
+    public void EveryLevelOffersMoreThanFourAcceptableRacersAndALeaderSkin()
     {
         var player = Jetski4.SkinName;
         foreach (var level in Levels.Normal.Concat(Levels.HighWall).Concat(Levels.Bonus))

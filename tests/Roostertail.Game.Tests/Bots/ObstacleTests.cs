@@ -16,7 +16,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void A_bot_driving_into_free_barrels_is_pushed_back_and_the_barrel_it_hits_tumbles_away()
+    public void ABotDrivingIntoFreeBarrelsIsPushedBackAndTheBarrelItHitsTumblesAway()
     {
         using var c = new BotCourse();
         c.World.currentlevel!.obstacles = new LevelData.ObstacleDataList();
@@ -37,7 +37,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void Each_kind_bobs_out_of_step_and_only_free_ones_keep_a_body_that_holds_their_piece()
+    public void EachKindBobsOutOfStepAndOnlyFreeOnesKeepABodyThatHoldsTheirPiece()
     {
         using var c = new BotCourse();
         c.World.currentlevel!.obstacles = new LevelData.ObstacleDataList();
@@ -61,7 +61,7 @@ public class ObstacleTests
 
     [Theory]
     [MemberData(nameof(RestyleCases))]
-    public void The_level_restyles_an_obstacle_by_its_entry(string kind)
+    public void TheLevelRestylesAnObstacleByItsEntry(string kind)
     {
         using var c = new BotCourse();
         var level = c.World.currentlevel!;
@@ -103,7 +103,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void The_shipped_levels_use_every_replace_kind_and_every_obstacle_kind_appears()
+    public void TheShippedLevelsUseEveryReplaceKindAndEveryObstacleKindAppears()
     {
         var entries = Levels.Normal.Concat(Levels.Bonus)
             .SelectMany(l => Enum.GetValues<Obstacle.Type>().Select(t => Obstacle.EntryFor(l.obstacles, t)!)).ToList();
@@ -116,7 +116,7 @@ public class ObstacleTests
     }
 
     [Fact]
-    public void A_thrown_obstacle_tumbles_through_the_air_then_lands_upright_on_the_water_and_joins_its_piece()
+    public void AThrownObstacleTumblesThroughTheAirThenLandsUprightOnTheWaterAndJoinsItsPiece()
     {
         using var c = new BotCourse();
         c.World.currentlevel!.obstacles = new LevelData.ObstacleDataList();

@@ -3,7 +3,7 @@ namespace Roostertail.Game.Tests.Bots;
 public class RaceFrameAllocationTests
 {
     [Fact]
-    public void A_steady_race_frame_with_bots_allocates_nothing()
+    public void ASteadyRaceFrameWithBotsAllocatesNothing()
     {
         // The first run makes whatever the process creates once and lazily (runtime type data,
         // process-wide pools) that earlier tests in this process may or may not have made already.

@@ -7,7 +7,7 @@ namespace Roostertail.Game.Tests.Bots;
 public class StandingsTests
 {
     [Fact]
-    public void Racers_still_to_come_count_as_ahead_and_the_first_bot_ahead_leaves_the_player_sixth()
+    public void RacersStillToComeCountAsAheadAndTheFirstBotAheadLeavesThePlayerSixth()
     {
         using var f = new RaceFixture(new RaceSetup { RacerCount = 5 });
         var racing = f.Racing;
@@ -19,7 +19,7 @@ public class StandingsTests
     }
 
     [Fact]
-    public void The_tutorial_creates_no_bots_and_the_player_leads_alone_without_a_crown()
+    public void TheTutorialCreatesNoBotsAndThePlayerLeadsAloneWithoutACrown()
     {
         using var f = new RaceFixture(new RaceSetup { TutorialCompleted = false, RacerCount = 5 });
         Assert.Equal(0, f.Racing.racerCount);
@@ -32,7 +32,7 @@ public class StandingsTests
     }
 
     [Fact]
-    public void From_level_40_the_difficulty_is_drawn_once_per_scene_between_30_and_49()
+    public void FromLevel40TheDifficultyIsDrawnOncePerSceneBetween30And49()
     {
         using var f = new RaceFixture(new RaceSetup { StartingLevel = 100, RacerCount = 6, Seed = 9 });
         var difficulty = BotBoat.difficultyLevel;
@@ -48,7 +48,7 @@ public class StandingsTests
     }
 
     [Fact]
-    public void The_leader_carries_the_crown_and_hands_it_over_hiding_its_place_label_while_it_wears_it()
+    public void TheLeaderCarriesTheCrownAndHandsItOverHidingItsPlaceLabelWhileItWearsIt()
     {
         using var c = new BotCourse();
         var racing = new GameObject("RacingControl").AddComponent<RacingControl>();
@@ -76,7 +76,7 @@ public class StandingsTests
     }
 
     [Fact]
-    public void The_boss_appears_its_head_start_ahead_of_the_camera_beside_the_player_with_the_current_boss()
+    public void TheBossAppearsItsHeadStartAheadOfTheCameraBesideThePlayerWithTheCurrentBoss()
     {
         using var f = new RaceFixture();
         var template = GameObject.CreateTemplate("Boss");

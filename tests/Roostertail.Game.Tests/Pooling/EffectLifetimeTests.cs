@@ -25,7 +25,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_destroying_effect_is_gone_once_its_lifetime_is_over()
+    public void ADestroyingEffectIsGoneOnceItsLifetimeIsOver()
     {
         var effect = Effect(GameEffect.DestroyMethod.Destroy, lifetime: 0.5f);
         _host.StepSeconds(0.4f);
@@ -35,7 +35,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_disabling_effect_switches_off_and_lives_another_lifetime_when_switched_on()
+    public void ADisablingEffectSwitchesOffAndLivesAnotherLifetimeWhenSwitchedOn()
     {
         var effect = Effect(GameEffect.DestroyMethod.Disable, lifetime: 0.5f);
         _host.StepSeconds(0.6f);
@@ -50,7 +50,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_manual_effect_stays_until_it_is_killed()
+    public void AManualEffectStaysUntilItIsKilled()
     {
         var effect = Effect(GameEffect.DestroyMethod.Destroy, GameEffect.DestroyType.Manually, lifetime: 0.1f);
         _host.StepSeconds(3f);
@@ -61,7 +61,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_disabling_effect_switched_off_by_its_parent_is_killed_and_starts_again_from_zero()
+    public void ADisablingEffectSwitchedOffByItsParentIsKilledAndStartsAgainFromZero()
     {
         var parent = new GameObject("Holder");
         var effect = Effect(GameEffect.DestroyMethod.Disable, lifetime: 1f, parent: parent.Transform);
@@ -80,7 +80,7 @@ public sealed class EffectLifetimeTests : IDisposable
     [Theory]
     [InlineData(false, 2f)]
     [InlineData(true, 1f)]
-    public void Unscaled_effects_keep_real_time_while_the_game_runs_at_half_speed(bool unscaled, float realSeconds)
+    public void UnscaledEffectsKeepRealTimeWhileTheGameRunsAtHalfSpeed(bool unscaled, float realSeconds)
     {
         Time.TimeScale = 0.5f;
         var effect = Effect(GameEffect.DestroyMethod.Destroy, lifetime: 1f);
@@ -91,7 +91,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_after_time_removes_its_object_once_the_time_is_exceeded()
+    public void DestroyAfterTimeRemovesItsObjectOnceTheTimeIsExceeded()
     {
         var timed = new GameObject("Timed").AddComponent<DestroyAfterTime>();
         timed.time = 0.3f;
@@ -102,7 +102,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void Particle_colours_go_to_one_system_to_all_or_from_a_gradient()
+    public void ParticleColoursGoToOneSystemToAllOrFromAGradient()
     {
         var effect = GameObject.Instantiate(EffectTemplates.WaterSplashBig);
         var systems = effect.particleSystems;
@@ -119,7 +119,7 @@ public sealed class EffectLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void Every_registry_effect_plays_on_its_own_and_ends_itself_except_the_bow_wave()
+    public void EveryRegistryEffectPlaysOnItsOwnAndEndsItselfExceptTheBowWave()
     {
         foreach (var template in EffectTemplates.All)
         {

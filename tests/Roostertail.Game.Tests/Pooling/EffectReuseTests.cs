@@ -30,7 +30,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void A_spent_copy_is_lent_again_in_its_new_place_untinted_and_playing()
+    public void ASpentCopyIsLentAgainInItsNewPlaceUntintedAndPlaying()
     {
         AddPool();
         var first = GameEffect.Spawn(_template, new Vector3(1f, 0f, 0f), Quaternion.Identity);
@@ -53,7 +53,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void Copies_in_use_are_never_lent_twice_and_a_destroyed_idle_copy_is_replaced()
+    public void CopiesInUseAreNeverLentTwiceAndADestroyedIdleCopyIsReplaced()
     {
         AddPool();
         var parent = new GameObject("Boat");
@@ -73,7 +73,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void An_effect_ended_later_by_its_owner_goes_back_then_and_returns_as_its_template_was()
+    public void AnEffectEndedLaterByItsOwnerGoesBackThenAndReturnsAsItsTemplateWas()
     {
         AddPool();
         _template.destroy = GameEffect.DestroyType.Manually;
@@ -95,7 +95,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_pool_an_effect_ended_later_is_destroyed_then()
+    public void WithoutAPoolAnEffectEndedLaterIsDestroyedThen()
     {
         _template.destroy = GameEffect.DestroyType.Manually;
         var wave = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);
@@ -107,7 +107,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_pool_a_spent_copy_is_destroyed_as_before()
+    public void WithoutAPoolASpentCopyIsDestroyedAsBefore()
     {
         var copy = GameEffect.Spawn(_template, Vector3.Zero, Quaternion.Identity);
         _host.StepSeconds(0.6f);
@@ -115,7 +115,7 @@ public sealed class EffectReuseTests : IDisposable
     }
 
     [Fact]
-    public void Splashing_again_and_again_allocates_nothing_once_the_pool_is_warm()
+    public void SplashingAgainAndAgainAllocatesNothingOnceThePoolIsWarm()
     {
         AddPool();
         void Burst()

@@ -28,7 +28,7 @@ public sealed class PoolTests : IDisposable
         new(new Vector3(1f, 2f, 3f), true, new GameSound.AudioSettings { audioClip = clip, volume = 0.5f }, 1f, loop);
 
     [Fact]
-    public void The_pool_starts_with_thirty_idle_switched_off_sound_objects()
+    public void ThePoolStartsWithThirtyIdleSwitchedOffSoundObjects()
     {
         Assert.Same(_pool, ObjectPooling.Instance);
         Assert.Equal(ObjectPooling.AMOUNT_OF_PRECREATED_OBJECTS, _pool.availableObjects.Count);
@@ -42,7 +42,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Kinds_are_matched_exactly_so_a_basic_request_makes_a_new_basic_object()
+    public void KindsAreMatchedExactlySoABasicRequestMakesANewBasicObject()
     {
         var basic = _pool.GetBasicObject(new PooledObject.PooledObjectSettings(new Vector3(4f, 0f, 0f), true));
         Assert.IsType<BasicPooledObject>(basic);
@@ -60,7 +60,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Sounds_played_one_after_another_reuse_the_same_objects()
+    public void SoundsPlayedOneAfterAnotherReuseTheSameObjects()
     {
         var seen = new HashSet<GameSound>();
         for (var i = 0; i < 50; i++)
@@ -77,7 +77,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void A_pooled_sound_is_set_up_from_the_call_and_plays_at_its_point()
+    public void APooledSoundIsSetUpFromTheCallAndPlaysAtItsPoint()
     {
         var sound = Audio.PlayClipAt(_clip, new Vector3(5f, 1f, 9f), 0.4f, 0.7f, false, false)!;
         var source = sound.source!;
@@ -92,7 +92,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void When_all_are_busy_a_new_object_is_made_and_joins_the_pool_when_returned()
+    public void WhenAllAreBusyANewObjectIsMadeAndJoinsThePoolWhenReturned()
     {
         var sounds = new List<GameSound>();
         for (var i = 0; i < 32; i++) sounds.Add(Audio.PlayClipAt(_clip, Vector3.Zero, 1f, 0f, false, false)!);
@@ -105,7 +105,7 @@ public sealed class PoolTests : IDisposable
     [Theory]
     [InlineData(true, 4f)]
     [InlineData(false, 2f)]
-    public void A_two_second_sound_at_half_speed_returns_after_the_time_it_counts(bool useTimeScale, float realSeconds)
+    public void ATwoSecondSoundAtHalfSpeedReturnsAfterTheTimeItCounts(bool useTimeScale, float realSeconds)
     {
         var clip = new AudioClip("Two", new float[88200]);
         Time.TimeScale = 0.5f;
@@ -117,7 +117,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void A_looping_sound_stays_lent_until_its_owner_returns_it()
+    public void ALoopingSoundStaysLentUntilItsOwnerReturnsIt()
     {
         var sound = Audio.PlayClipAt(_clip, Vector3.Zero, 1f, 0f, false, true)!;
         var pooled = sound.GetComponent<AudioPooledObject>()!;
@@ -130,7 +130,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void A_delayed_return_leaves_a_later_loan_of_the_same_object_alone()
+    public void ADelayedReturnLeavesALaterLoanOfTheSameObjectAlone()
     {
         var first = _pool.GetAudioObject(Settings(_clip));
         _pool.ReturnObject(first, 1f, true);
@@ -145,7 +145,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Sound_settings_of_another_kind_are_refused_with_an_error()
+    public void SoundSettingsOfAnotherKindAreRefusedWithAnError()
     {
         var sound = _pool.GetObject<AudioPooledObject>(ObjectPooling.AUDIO_OBJECT_NAME);
         var errors = Log.ErrorCount;
@@ -155,7 +155,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void With_sound_off_nothing_is_lent()
+    public void WithSoundOffNothingIsLent()
     {
         Audio.enabled = false;
         Assert.Null(Audio.PlayClipAt(_clip, Vector3.Zero, 1f, 1f, false, false));
@@ -164,7 +164,7 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_pool_in_the_scene_a_sound_logs_an_error_and_plays_nothing()
+    public void WithoutAPoolInTheSceneASoundLogsAnErrorAndPlaysNothing()
     {
         GameObject.DestroyImmediate(_pool.GameObject);
         var errors = Log.ErrorCount;

@@ -7,7 +7,7 @@ namespace Roostertail.Game.Tests.Skins;
 public class CatalogueRenderTests
 {
     [WindowFact]
-    public void The_contact_sheet_shows_every_tile_with_a_colourful_boat_on_it()
+    public void TheContactSheetShowsEveryTileWithAColourfulBoatOnIt()
     {
         var image = RenderHarnessRun.Screenshot("catalogue", 0.6f, 1200, 1000);
         int tile = 0, boss = 0, boat = 0;

@@ -14,7 +14,7 @@ public sealed class CatalogueTests : IDisposable
     private IEnumerable<ShipSkin> Regular => _skins.Where(s => s.type == ShipSkin.Type.Normal);
 
     [Fact]
-    public void At_least_twenty_regular_skins_with_unique_names_cover_every_collection()
+    public void AtLeastTwentyRegularSkinsWithUniqueNamesCoverEveryCollection()
     {
         Assert.True(Regular.Count() >= 20);
         Assert.Equal(_skins.Length, _skins.Select(s => s.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
@@ -24,7 +24,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void The_four_boss_boats_are_boss_skins_that_are_never_tried()
+    public void TheFourBossBoatsAreBossSkinsThatAreNeverTried()
     {
         foreach (var name in (string[])["Croc", "SirKraken", "Lightkeeper", "ChineseWarship"])
         {
@@ -37,7 +37,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Every_skin_has_contact_points_both_models_and_a_wreck_shape()
+    public void EverySkinHasContactPointsBothModelsAndAWreckShape()
     {
         Assert.All(_skins, s =>
         {
@@ -63,7 +63,7 @@ public sealed class CatalogueTests : IDisposable
     private static int FanTriangles(ShipSkin skin) => skin.fans.Sum(f => f.GetComponent<MeshFilter>()!.SharedMesh!.TriangleCount);
 
     [Fact]
-    public void Boats_with_propellers_spin_them_and_the_rest_have_none()
+    public void BoatsWithPropellersSpinThemAndTheRestHaveNone()
     {
         var fanned = _skins.Where(s => s.fans.Count > 0).Select(s => s.Name).ToList();
         Assert.Superset(new HashSet<string> { "Airboat", "Seaplane", "Hovercraft", "TurboJet", "PaddleSteamer", "Submarine", "SwanPedalo" }, fanned.ToHashSet());
@@ -75,7 +75,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Shop_data_is_spread_over_gems_social_pages_and_daily_streaks()
+    public void ShopDataIsSpreadOverGemsSocialPagesAndDailyStreaks()
     {
         var social = _skins.Where(s => s.challengeType is ChallengeType.Instagram or ChallengeType.Facebook or ChallengeType.Twitter).ToList();
         Assert.Equal(3, social.Select(s => s.challengeType).Distinct().Count());
@@ -90,7 +90,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Every_power_type_is_carried_by_several_skins()
+    public void EveryPowerTypeIsCarriedBySeveralSkins()
     {
         foreach (var type in Enum.GetValues<BoatPower.Type>().Where(t => t != BoatPower.Type.None))
         {
@@ -102,7 +102,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_worn_copy_keeps_its_template_name_look_and_powers()
+    public void AWornCopyKeepsItsTemplateNameLookAndPowers()
     {
         foreach (var skin in _skins)
         {

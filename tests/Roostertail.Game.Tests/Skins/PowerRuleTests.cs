@@ -30,7 +30,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void A_boost_power_of_times_one_and_a_half_makes_a_landing_boost_two_and_a_quarter_times_as_big()
+    public void ABoostPowerOfTimesOneAndAHalfMakesALandingBoostTwoAndAQuarterTimesAsBig()
     {
         var plain = LandingBoostAfterOneFlip(null);
         var powered = LandingBoostAfterOneFlip(new BoatPower(BoatPower.Type.Boost, BoatPower.ValueModifier.Multiply, 1.5f));
@@ -59,7 +59,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void Spin_powers_pass_the_spin_torque_through_each_of_them_in_order()
+    public void SpinPowersPassTheSpinTorqueThroughEachOfThemInOrder()
     {
         var plain = SpinGainedInOneStep();
         Assert.True(MathF.Abs(plain) > 0.01f);
@@ -70,7 +70,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void A_head_start_launches_the_boat_at_its_speed_with_the_special_boost_and_the_start_sound()
+    public void AHeadStartLaunchesTheBoatAtItsSpeedWithTheSpecialBoostAndTheStartSound()
     {
         using var f = new BoatFixture();
         var resources = ResourceContent.AddToScene();
@@ -93,7 +93,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void Without_a_head_start_power_the_start_changes_nothing()
+    public void WithoutAHeadStartPowerTheStartChangesNothing()
     {
         using var f = new BoatFixture();
         f.StartRace();
@@ -108,7 +108,7 @@ public sealed class PowerRuleTests
     [InlineData(false, 100, -1, false)]
     [InlineData(true, -1, 100, false)]
     [InlineData(false, -1, 100, true)]
-    public void The_mystery_box_draw_uses_the_power_chance_only_for_a_lucky_find_skin(bool lucky, int powerChance, int chance, bool expected)
+    public void TheMysteryBoxDrawUsesThePowerChanceOnlyForALuckyFindSkin(bool lucky, int powerChance, int chance, bool expected)
     {
         using var f = new BoatFixture();
         if (lucky) Give(f, new BoatPower { type = BoatPower.Type.MoreLuckyFind });
@@ -128,7 +128,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void Switching_to_a_lucky_find_skin_draws_the_box_and_other_skins_draw_nothing()
+    public void SwitchingToALuckyFindSkinDrawsTheBoxAndOtherSkinsDrawNothing()
     {
         using var f = new BoatFixture();
         var lucky = SkinCatalogue.Skins.First(s => s.GetSpecificPower(BoatPower.Type.MoreLuckyFind) is not null);
@@ -143,7 +143,7 @@ public sealed class PowerRuleTests
     }
 
     [Fact]
-    public void A_skin_whose_only_power_is_none_is_never_offered_for_a_trial()
+    public void ASkinWhoseOnlyPowerIsNoneIsNeverOfferedForATrial()
     {
         using var f = new BoatFixture();
         var noneOnly = GameObject.Instantiate(SkinCatalogue.Skins.Single(s => s.Name == "Speedy"));

@@ -15,7 +15,7 @@ public sealed class ResourceContentTests : IDisposable
         group.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (f.Name, f.GetValue(group)));
 
     [Fact]
-    public void Every_group_of_the_registry_is_filled()
+    public void EveryGroupOfTheRegistryIsFilled()
     {
         var resources = ResourceContent.AddToScene();
         _host.Step();
@@ -37,7 +37,7 @@ public sealed class ResourceContentTests : IDisposable
     }
 
     [Fact]
-    public void There_is_one_power_row_per_type_named_after_it_with_its_own_icon()
+    public void ThereIsOnePowerRowPerTypeNamedAfterItWithItsOwnIcon()
     {
         var resources = ResourceContent.AddToScene();
         var types = Enum.GetValues<BoatPower.Type>();

@@ -11,7 +11,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     private static ShipSkin Wear(string name) => GameObject.Instantiate(SkinCatalogue.Skins.Single(s => s.Name == name));
 
     [Fact]
-    public void A_fan_at_1000_is_cut_to_600_then_slows_by_500_a_second_down_to_its_idle_speed()
+    public void AFanAt1000IsCutTo600ThenSlowsBy500ASecondDownToItsIdleSpeed()
     {
         var skin = Wear("Airboat");
         skin.minFanSpeed = 50f;
@@ -29,7 +29,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     [Theory]
     [InlineData("Airboat", true)]
     [InlineData("Hovercraft", false)]
-    public void Fans_turn_about_their_axis_by_the_angle_run_so_far(string name, bool clockwise)
+    public void FansTurnAboutTheirAxisByTheAngleRunSoFar(string name, bool clockwise)
     {
         var skin = Wear(name);
         Host.Step();
@@ -49,7 +49,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void Accelerating_adds_to_the_fan_speed_by_frame_time()
+    public void AcceleratingAddsToTheFanSpeedByFrameTime()
     {
         var skin = Wear("TurboJet");
         Host.Step();
@@ -59,7 +59,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void Detail_mode_shows_one_model_and_ignores_repeats_and_skins_without_both()
+    public void DetailModeShowsOneModelAndIgnoresRepeatsAndSkinsWithoutBoth()
     {
         var skin = Wear("Tugboat");
         Host.Step();
@@ -84,7 +84,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void Powers_are_found_in_list_order_and_a_list_of_none_counts_as_no_powers()
+    public void PowersAreFoundInListOrderAndAListOfNoneCountsAsNoPowers()
     {
         var skin = new GameObject("S").AddComponent<ShipSkin>();
         Assert.False(skin.HasPowers);
@@ -99,7 +99,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void Texts_say_there_is_no_manager_when_the_scene_has_none()
+    public void TextsSayThereIsNoManagerWhenTheSceneHasNone()
     {
         var errors = Log.ErrorCount;
         Assert.Equal("No Localization Manager", ShipSkin.GetLocalizedCollectionString(ShipSkin.CollectionType.Powerboat));
@@ -108,7 +108,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void Collection_and_power_texts_come_from_the_table_by_their_keys()
+    public void CollectionAndPowerTextsComeFromTheTableByTheirKeys()
     {
         UseTable(GameResources.ReadText(LocalizationManager.RESOURCE_PATH));
         LoadSceneWithManager();
@@ -127,7 +127,7 @@ public sealed class ShipSkinTests : LocalizationFixture
     }
 
     [Fact]
-    public void A_power_widget_shows_the_text_and_the_icon_of_its_power_row()
+    public void APowerWidgetShowsTheTextAndTheIconOfItsPowerRow()
     {
         UseTable(GameResources.ReadText(LocalizationManager.RESOURCE_PATH));
         LoadSceneWithManager();

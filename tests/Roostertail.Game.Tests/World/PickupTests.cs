@@ -11,7 +11,7 @@ public class PickupTests
     [InlineData(2, CurrencyType.Primary, 3.3, 0)]
     [InlineData(1, CurrencyType.Secondary, 0.0, 1)]
     [InlineData(4, CurrencyType.Secondary, 0.0, 1)]
-    public void Taking_a_coin_or_gem_credits_the_right_amount_once(int earningLevel, CurrencyType type, double coins, int gems)
+    public void TakingACoinOrGemCreditsTheRightAmountOnce(int earningLevel, CurrencyType type, double coins, int gems)
     {
         using var f = new TrackFixture(new TrackSetup { EarningLevel = earningLevel, Configure = GemLevel });
         f.MoveCamera(160f);
@@ -44,7 +44,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void An_item_the_camera_passes_is_removed_and_a_flying_coin_is_taken_on_arrival_only()
+    public void AnItemTheCameraPassesIsRemovedAndAFlyingCoinIsTakenOnArrivalOnly()
     {
         using var f = new TrackFixture();
         f.MoveCamera(60f);
@@ -66,7 +66,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void A_mystery_box_run_shows_at_most_one_box_past_seventy_percent_and_taking_it_is_remembered()
+    public void AMysteryBoxRunShowsAtMostOneBoxPastSeventyPercentAndTakingItIsRemembered()
     {
         using var f = new TrackFixture(new TrackSetup { Seed = 5 });
         Var.mysteryBoxRun = true;
@@ -87,7 +87,7 @@ public class PickupTests
     }
 
     [Fact]
-    public void Random_spawners_show_one_variant_or_all_but_one()
+    public void RandomSpawnersShowOneVariantOrAllButOne()
     {
         using var host = new HeadlessHost();
         Rand.Seed(2);

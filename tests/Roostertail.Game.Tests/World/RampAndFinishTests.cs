@@ -7,7 +7,7 @@ namespace Roostertail.Game.Tests.Track;
 public class RampAndFinishTests
 {
     [Fact]
-    public void Spawners_become_ramps_of_their_size_and_a_long_spawner_leaves_none()
+    public void SpawnersBecomeRampsOfTheirSizeAndALongSpawnerLeavesNone()
     {
         using var f = new TrackFixture();
         var jump = f.TrackPieces[3];
@@ -30,7 +30,7 @@ public class RampAndFinishTests
     }
 
     [Fact]
-    public void Driving_over_the_opening_ramp_launches_the_player_once()
+    public void DrivingOverTheOpeningRampLaunchesThePlayerOnce()
     {
         using var f = new TrackFixture();
         f.StartRace();
@@ -49,7 +49,7 @@ public class RampAndFinishTests
     [Theory]
     [InlineData(true, GameOverType.WinRace)]
     [InlineData(false, GameOverType.LoseRace)]
-    public void Crossing_the_finish_ends_the_race_once_won_in_first_place_and_lost_otherwise(bool first, GameOverType expected)
+    public void CrossingTheFinishEndsTheRaceOnceWonInFirstPlaceAndLostOtherwise(bool first, GameOverType expected)
     {
         using var f = new TrackFixture();
         var finish = f.TrackPieces.First(p => p.Type == TrackPiece.pieceType.Finishline);

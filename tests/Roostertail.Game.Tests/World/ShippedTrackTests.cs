@@ -6,7 +6,7 @@ namespace Roostertail.Game.Tests.Track;
 public class ShippedTrackTests
 {
     [Fact]
-    public void The_tutorial_track_has_36_pieces_with_the_finish_line_32nd_and_no_racers()
+    public void TheTutorialTrackHas36PiecesWithTheFinishLine32ndAndNoRacers()
     {
         using var f = new TrackFixture(new TrackSetup { TutorialCompleted = false });
         var pieces = f.TrackPieces;
@@ -28,7 +28,7 @@ public class ShippedTrackTests
     [InlineData(3)]
     [InlineData(5)]
     [InlineData(6)]
-    public void Every_shipped_level_lays_a_finished_track_with_scenery_to_its_end(int level)
+    public void EveryShippedLevelLaysAFinishedTrackWithSceneryToItsEnd(int level)
     {
         using var f = new TrackFixture(new TrackSetup { StartingLevel = level });
         var world = f.World;
@@ -43,7 +43,7 @@ public class ShippedTrackTests
     }
 
     [Fact]
-    public void Pieces_switch_on_ahead_of_the_camera_and_off_once_it_has_passed()
+    public void PiecesSwitchOnAheadOfTheCameraAndOffOnceItHasPassed()
     {
         using var f = new TrackFixture();
         var pieces = f.TrackPieces;
@@ -70,7 +70,7 @@ public class ShippedTrackTests
     }
 
     [Fact]
-    public void Scenery_details_rise_as_the_camera_nears_and_clouds_retire_behind_it()
+    public void SceneryDetailsRiseAsTheCameraNearsAndCloudsRetireBehindIt()
     {
         using var f = new TrackFixture();
         var scenery = f.World.generatedPieces.First(p => p.usageType == TrackPiece.UsageType.Environment && p.Transform.Position.Z > 300f);
@@ -97,7 +97,7 @@ public class ShippedTrackTests
     }
 
     [Fact]
-    public void The_remaining_racers_are_spread_over_the_track_as_the_camera_moves_on()
+    public void TheRemainingRacersAreSpreadOverTheTrackAsTheCameraMovesOn()
     {
         using var f = new TrackFixture();
         f.Racing.racerCount = 8;
@@ -115,7 +115,7 @@ public class ShippedTrackTests
     }
 
     [Fact]
-    public void A_wave_rises_as_the_player_approaches_and_stays_up()
+    public void AWaveRisesAsThePlayerApproachesAndStaysUp()
     {
         using var f = new TrackFixture(new TrackSetup { StartingLevel = 0, Configure = w => w.normalLevels[0] = WaveLevel(w.normalLevels[0]) });
         var wave = f.TrackPieces.First(p => p.raiseWave && p.Transform.Position.Z > 150f);

@@ -3,7 +3,7 @@ namespace Roostertail.Game.Tests.Track;
 public class TrackFrameTests
 {
     [Fact]
-    public void A_steady_frame_of_the_laid_track_allocates_nothing()
+    public void ASteadyFrameOfTheLaidTrackAllocatesNothing()
     {
         using var f = new TrackFixture(new TrackSetup { Configure = WaveFirst });
         // Pieces with ramps, coins, obstacles and a rising wave in view; the boat waits at the start.

@@ -57,7 +57,7 @@ public class TrackLayoutTests
     [InlineData(13, 1, "N1", "P1 P2")]
     [InlineData(2, 2, "W2", "")]
     [InlineData(40, 1, "N4", "P1 P2 P3 P4 P5 P6")]
-    public void The_level_number_picks_the_level_and_the_bonus_pieces(int level, int highWallCount, string expected, string bonus)
+    public void TheLevelNumberPicksTheLevelAndTheBonusPieces(int level, int highWallCount, string expected, string bonus)
     {
         using var f = new TrackFixture(new TrackSetup { StartingLevel = level, HighWallLevelCount = highWallCount, Configure = w => KnownWorld(w) });
         Assert.Equal(expected, f.World.currentlevel!.name);
@@ -66,7 +66,7 @@ public class TrackLayoutTests
     }
 
     [Fact]
-    public void The_run_in_before_the_finish_is_flat_and_four_flat_pieces_follow_it()
+    public void TheRunInBeforeTheFinishIsFlatAndFourFlatPiecesFollowIt()
     {
         using var f = new TrackFixture(new TrackSetup { Configure = w => KnownWorld(w, length: 20) });
         var names = Names(f);
@@ -81,7 +81,7 @@ public class TrackLayoutTests
     }
 
     [Fact]
-    public void A_piece_that_needs_two_buffers_is_always_followed_by_two_flat_pieces_and_types_alternate()
+    public void APieceThatNeedsTwoBuffersIsAlwaysFollowedByTwoFlatPiecesAndTypesAlternate()
     {
         var pool = new[] { Piece("RandBig", TrackPiece.pieceType.Jump, buffers: 2), Piece("RandO", TrackPiece.pieceType.Obstacle) };
         using var f = new TrackFixture(new TrackSetup { Seed = 3, Configure = w => KnownWorld(w, length: 80, pool) });
@@ -100,7 +100,7 @@ public class TrackLayoutTests
     }
 
     [Fact]
-    public void A_boss_level_lays_no_opening_jump_and_no_opening_flat_pieces()
+    public void ABossLevelLaysNoOpeningJumpAndNoOpeningFlatPieces()
     {
         var bossLevel = Level("Boss", 20, Piece("RandJ"), Piece("RandO", TrackPiece.pieceType.Obstacle));
         bossLevel.type = LevelData.Type.Boss;
@@ -124,7 +124,7 @@ public class TrackLayoutTests
     [InlineData(1, 1, "N1Env")]
     [InlineData(1, 3, "W1WallEnv")]
     [InlineData(3, 3, "W3Env")]
-    public void Early_levels_get_the_high_wall_scenery(int level, int highWallCount, string expected)
+    public void EarlyLevelsGetTheHighWallScenery(int level, int highWallCount, string expected)
     {
         using var f = new TrackFixture(new TrackSetup { StartingLevel = level, HighWallLevelCount = highWallCount, Configure = w => KnownWorld(w) });
         var scenery = f.World.generatedPieces.Where(p => p.usageType == TrackPiece.UsageType.Environment).ToList();

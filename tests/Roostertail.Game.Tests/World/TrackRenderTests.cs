@@ -7,7 +7,7 @@ namespace Roostertail.Game.Tests.Track;
 public class TrackRenderTests
 {
     [WindowFact]
-    public void The_finish_gate_shows_a_chequered_banner_above_the_water()
+    public void TheFinishGateShowsAChequeredBannerAboveTheWater()
     {
         var image = RenderHarnessRun.Screenshot("track-finish", 1.5f);
 

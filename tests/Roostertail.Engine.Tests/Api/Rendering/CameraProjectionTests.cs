@@ -13,7 +13,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void Right_up_and_ahead_map_to_the_right_top_and_depth_of_the_viewport()
+    public void RightUpAndAheadMapToTheRightTopAndDepthOfTheViewport()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
 
@@ -27,7 +27,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void The_edge_of_the_vertical_field_of_view_is_the_top_of_the_viewport()
+    public void TheEdgeOfTheVerticalFieldOfViewIsTheTopOfTheViewport()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         camera.FieldOfView = 60f;
@@ -40,7 +40,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void Viewport_and_world_points_round_trip_for_a_turned_camera()
+    public void ViewportAndWorldPointsRoundTripForATurnedCamera()
     {
         var camera = MakeCamera(new Vector3(3f, 8f, -12f), Rotation.Euler(22f, -6f, -2f));
         camera.FieldOfView = 48f;
@@ -54,7 +54,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void A_screen_point_ray_starts_at_the_near_plane_and_runs_through_the_point()
+    public void AScreenPointRayStartsAtTheNearPlaneAndRunsThroughThePoint()
     {
         var camera = MakeCamera(new Vector3(0f, 5f, -10f), Rotation.Euler(20f, 10f, 0f));
         var target = new Vector3(2f, 0f, 6f);
@@ -70,7 +70,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void A_camera_rectangle_shifts_screen_points_into_it()
+    public void ACameraRectangleShiftsScreenPointsIntoIt()
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         camera.Rect = new ViewportRect(0.5f, 0f, 0.5f, 0.5f);
@@ -90,7 +90,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     [InlineData(0f, -300f, 20f, false)]
     [InlineData(7f, 0f, 20f, true)]
     [InlineData(9f, 0f, 20f, false)]
-    public void Frustum_culling_keeps_what_is_in_view(float x, float y, float z, bool visible)
+    public void FrustumCullingKeepsWhatIsInView(float x, float y, float z, bool visible)
     {
         var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
         var box = new Bounds(new Vector3(x, y, z), Vector3.One);
@@ -101,7 +101,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void Main_is_the_tagged_camera_else_the_lowest_depth_window_camera()
+    public void MainIsTheTaggedCameraElseTheLowestDepthWindowCamera()
     {
         var low = MakeCamera(Vector3.Zero, Quaternion.Identity);
         low.Depth = -1f;
@@ -121,7 +121,7 @@ public sealed class CameraProjectionTests : HeadlessTest
     }
 
     [Fact]
-    public void Curvature_lowers_points_by_the_square_of_their_distance()
+    public void CurvatureLowersPointsByTheSquareOfTheirDistance()
     {
         var camera = MakeCamera(new Vector3(0f, 5f, 0f), Quaternion.Identity);
         ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.001f);

@@ -5,7 +5,7 @@ namespace Roostertail.Engine.Tests.Api.Rendering;
 public sealed class MaterialTests : HeadlessTest
 {
     [Fact]
-    public void Unset_values_read_as_the_shaders_defaults()
+    public void UnsetValuesReadAsTheShadersDefaults()
     {
         var material = new Material();
 
@@ -18,7 +18,7 @@ public sealed class MaterialTests : HeadlessTest
     }
 
     [Fact]
-    public void A_renderers_own_material_leaves_the_shared_one_and_other_copies_alone()
+    public void ARenderersOwnMaterialLeavesTheSharedOneAndOtherCopiesAlone()
     {
         var shared = new Material(ShaderKind.World, "Boat") { Color = Color.Red };
         var template = GameObject.CreateTemplate("Boat");
@@ -41,7 +41,7 @@ public sealed class MaterialTests : HeadlessTest
     }
 
     [Fact]
-    public void Shader_globals_start_clean_in_every_host()
+    public void ShaderGlobalsStartCleanInEveryHost()
     {
         ShaderGlobals.SetFloat(ShaderGlobals.WorldCurvature, 0.0003f);
         ShaderGlobals.SetColor(ShaderGlobals.WaterColor, Color.Blue);

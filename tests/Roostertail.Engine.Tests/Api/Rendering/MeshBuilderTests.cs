@@ -19,7 +19,7 @@ public sealed class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Solids_are_closed_face_outward_and_have_their_size(string name, float volume, Vector3 size)
+    public void SolidsAreClosedFaceOutwardAndHaveTheirSize(string name, float volume, Vector3 size)
     {
         var center = new Vector3(3f, -1f, 2f);
         var mesh = Build(new MeshBuilder(), name, center).Build(name);
@@ -41,7 +41,7 @@ public sealed class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void A_mirroring_placement_keeps_faces_outward(string name, float volume, Vector3 size)
+    public void AMirroringPlacementKeepsFacesOutward(string name, float volume, Vector3 size)
     {
         _ = size;
         var builder = new MeshBuilder { Transform = Matrix4x4.CreateScale(-1f, 1f, 1f) };
@@ -51,7 +51,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void Subdivided_plane_shares_vertices_and_faces_up()
+    public void SubdividedPlaneSharesVerticesAndFacesUp()
     {
         var mesh = new MeshBuilder().SubdividedPlane(Vector3.Zero, new Vector2(10f, 20f), 4, 8).Build();
 
@@ -67,7 +67,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void Ring_has_a_hole_and_a_double_sided_ring_faces_both_ways()
+    public void RingHasAHoleAndADoubleSidedRingFacesBothWays()
     {
         var one = new MeshBuilder().Ring(Vector3.Zero, 1f, 2f, 8).Build();
         var two = new MeshBuilder().Ring(Vector3.Zero, 1f, 2f, 8, doubleSided: true).Build();
@@ -79,7 +79,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void Merging_places_each_part_and_keeps_colours()
+    public void MergingPlacesEachPartAndKeepsColours()
     {
         var red = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color.Red).Build();
         var blue = new MeshBuilder().Sphere(Vector3.Zero, 0.5f, color: Color.Blue).Build();
@@ -96,7 +96,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void Rotated_parts_turn_their_normals_too()
+    public void RotatedPartsTurnTheirNormalsToo()
     {
         var builder = new MeshBuilder { Transform = MeshBuilder.Pose(Vector3.Zero, Rotation.Euler(0f, 0f, 90f)) };
         var plane = builder.Plane(Vector3.Zero, new Vector2(1f, 1f)).Build();

@@ -8,7 +8,7 @@ public sealed class MeshTests
     private static readonly Vector3[] Triangle = [new(0f, 0f, 0f), new(0f, 0f, 1f), new(1f, 0f, 0f)];
 
     [Fact]
-    public void Geometry_fills_defaults_computes_bounds_and_bumps_the_version()
+    public void GeometryFillsDefaultsComputesBoundsAndBumpsTheVersion()
     {
         var mesh = new Mesh();
         var before = mesh.Version;
@@ -26,7 +26,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void Bad_geometry_is_refused_and_the_mesh_keeps_what_it_had()
+    public void BadGeometryIsRefusedAndTheMeshKeepsWhatItHad()
     {
         var mesh = new Mesh();
         mesh.SetGeometry(Triangle, [0, 1, 2]);
@@ -42,7 +42,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void Moving_vertices_moves_the_bounds_and_a_clone_is_independent()
+    public void MovingVerticesMovesTheBoundsAndACloneIsIndependent()
     {
         var mesh = new Mesh();
         mesh.SetGeometry(Triangle, [0, 1, 2]);
@@ -56,7 +56,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void Bounds_of_a_rotated_box_cover_its_corners()
+    public void BoundsOfARotatedBoxCoverItsCorners()
     {
         var bounds = new Bounds(Vector3.Zero, new Vector3(1f, 1f, 1f));
         var turned = bounds.Transform(Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(5f, 0f, 0f));

@@ -5,7 +5,7 @@ namespace Roostertail.Engine.Tests.Behavior.Rendering;
 public sealed class ParticleAllocationTests : HeadlessTest
 {
     [Fact]
-    public void Steady_emission_allocates_nothing_per_frame()
+    public void SteadyEmissionAllocatesNothingPerFrame()
     {
         var ps = new GameObject("Wake").AddComponent<ParticleSystem>();
         ps.RateOverTime = 200f;
@@ -27,7 +27,7 @@ public sealed class ParticleAllocationTests : HeadlessTest
 public sealed class ParticleFamilyAllocationTests : HeadlessTest
 {
     [Fact]
-    public void Starting_and_stopping_a_system_with_its_children_allocates_nothing()
+    public void StartingAndStoppingASystemWithItsChildrenAllocatesNothing()
     {
         var root = new GameObject("Wave").AddComponent<ParticleSystem>();
         var left = new GameObject("Left", root.Transform).AddComponent<ParticleSystem>();

@@ -18,7 +18,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void A_burst_emits_at_once_lives_its_lifetime_and_a_one_shot_then_stops()
+    public void ABurstEmitsAtOnceLivesItsLifetimeAndAOneShotThenStops()
     {
         var ps = MakeSystem(p =>
         {
@@ -43,7 +43,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Emission_over_time_follows_the_rate_and_the_cap_holds()
+    public void EmissionOverTimeFollowsTheRateAndTheCapHolds()
     {
         var ps = MakeSystem(p =>
         {
@@ -64,7 +64,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Repeated_bursts_fire_every_cycle_of_a_looping_system()
+    public void RepeatedBurstsFireEveryCycleOfALoopingSystem()
     {
         var ps = MakeSystem(p =>
         {
@@ -83,7 +83,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Stop_keeps_live_particles_unless_cleared_and_clear_keeps_playing()
+    public void StopKeepsLiveParticlesUnlessClearedAndClearKeepsPlaying()
     {
         var ps = MakeSystem(p =>
         {
@@ -110,7 +110,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Play_and_stop_reach_child_systems()
+    public void PlayAndStopReachChildSystems()
     {
         var parent = MakeSystem(p => p.RateOverTime = 20f, playOnAwake: false);
         var child = new GameObject("Child", parent.Transform).AddComponent<ParticleSystem>();
@@ -129,7 +129,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Without_play_on_awake_nothing_is_emitted_until_played()
+    public void WithoutPlayOnAwakeNothingIsEmittedUntilPlayed()
     {
         var ps = MakeSystem(p => p.RateOverTime = 100f, playOnAwake: false);
         Host.StepSeconds(0.5f);
@@ -141,7 +141,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Gravity_bends_the_flight_down()
+    public void GravityBendsTheFlightDown()
     {
         var ps = MakeSystem(p =>
         {
@@ -161,7 +161,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void World_particles_stay_behind_a_moving_emitter_and_local_ones_ride_along()
+    public void WorldParticlesStayBehindAMovingEmitterAndLocalOnesRideAlong()
     {
         var world = MakeSystem(p =>
         {
@@ -189,7 +189,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void A_gradient_start_colour_picks_colours_along_it_and_fading_applies_over_life()
+    public void AGradientStartColourPicksColoursAlongItAndFadingAppliesOverLife()
     {
         var a = new Color(0.78f, 0.91f, 1f);
         var b = new Color(0.93f, 0.97f, 1f);
@@ -213,7 +213,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void A_palette_gives_each_particle_one_of_its_colours()
+    public void APaletteGivesEachParticleOneOfItsColours()
     {
         Color[] palette = [Color.Red, Color.Green, Color.Yellow];
         var ps = MakeSystem(p => p.StartColor = ParticleColor.Palette(palette), playOnAwake: false);
@@ -225,7 +225,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void Copies_of_one_template_spray_differently_and_a_rerun_repeats_exactly()
+    public void CopiesOfOneTemplateSprayDifferentlyAndARerunRepeatsExactly()
     {
         static Vector3[] Spray(HeadlessHost host)
         {
@@ -248,7 +248,7 @@ public sealed class ParticleSystemTests : HeadlessTest
     }
 
     [Fact]
-    public void A_switched_off_system_is_not_simulated_and_restarts_when_switched_on()
+    public void ASwitchedOffSystemIsNotSimulatedAndRestartsWhenSwitchedOn()
     {
         var ps = MakeSystem(p =>
         {

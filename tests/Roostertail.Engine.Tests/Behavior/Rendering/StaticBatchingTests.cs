@@ -21,7 +21,7 @@ public sealed class StaticBatchingTests : HeadlessTest
     }
 
     [Fact]
-    public void Static_meshes_combine_into_one_world_space_mesh_per_material()
+    public void StaticMeshesCombineIntoOneWorldSpaceMeshPerMaterial()
     {
         var root = new GameObject("Track");
         root.Transform.Position = new Vector3(0f, 0f, 100f);
@@ -48,7 +48,7 @@ public sealed class StaticBatchingTests : HeadlessTest
     }
 
     [Fact]
-    public void Layers_split_groups_and_batched_renderers_are_not_combined_twice()
+    public void LayersSplitGroupsAndBatchedRenderersAreNotCombinedTwice()
     {
         var root = new GameObject("Track");
         AddPiece(root.Transform, Vector3.Zero, _wood);
@@ -66,7 +66,7 @@ public sealed class StaticBatchingTests : HeadlessTest
     }
 
     [Fact]
-    public void A_swapped_mesh_or_material_takes_the_renderer_out_of_the_batch()
+    public void ASwappedMeshOrMaterialTakesTheRendererOutOfTheBatch()
     {
         var root = new GameObject("Track");
         var a = AddPiece(root.Transform, Vector3.Zero, _wood);
@@ -82,7 +82,7 @@ public sealed class StaticBatchingTests : HeadlessTest
     }
 
     [Fact]
-    public void Big_groups_split_below_the_vertex_limit()
+    public void BigGroupsSplitBelowTheVertexLimit()
     {
         var root = new GameObject("Track");
         var dense = new MeshBuilder().SubdividedPlane(Vector3.Zero, Vector2.One, 99, 99).Build();
@@ -97,7 +97,7 @@ public sealed class StaticBatchingTests : HeadlessTest
     }
 
     [Fact]
-    public void Destroying_the_batch_hands_the_renderers_back()
+    public void DestroyingTheBatchHandsTheRenderersBack()
     {
         var root = new GameObject("Track");
         var a = AddPiece(root.Transform, Vector3.Zero, _wood);

@@ -6,7 +6,7 @@ namespace Roostertail.Engine.Tests.Regression;
 public sealed class ContactMapRoomTests
 {
     [Fact]
-    public void The_simulation_still_keeps_its_contacts_where_the_room_is_reserved()
+    public void TheSimulationStillKeepsItsContactsWhereTheRoomIsReserved()
     {
         // Fails when a library update moves the map; steady race frames would then allocate now and then.
         Assert.True(ContactMapRoom.Reserve(new World()));

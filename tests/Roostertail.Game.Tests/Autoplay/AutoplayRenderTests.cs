@@ -7,8 +7,8 @@ namespace Roostertail.Game.Tests.Autoplay;
 
 /// <summary>
 /// The real game in its window under a private virtual X server, screenshotted by the game's own
-/// <c>--screenshot</c> at the main menu, mid-race and at the run's end. The pictures are kept under
-/// the test output's "autoplay-shots" folder.
+/// <c>--screenshot</c> at the main menu, mid-race and at the run's end, and each picture checked for
+/// what a player sees there. The pictures are kept under the test output's "autoplay-shots" folder.
 /// </summary>
 [Trait("Category", WindowTests.Category)]
 public sealed class AutoplayRenderTests : IDisposable
@@ -17,22 +17,58 @@ public sealed class AutoplayRenderTests : IDisposable
     private readonly List<string> _folders = [];
 
     [WindowFact]
-    public void TheMenuARaceAndTheRunsEndAreDrawn()
+    public void TheMenuARaceAndTheRunsEndShowWhatAPlayerExpects()
     {
         Directory.CreateDirectory(Shots);
         // A player past the tutorial, so the game opens on the main menu.
         var played = NewFolder();
         Assert.Equal(0, Game(["--headless", "--autoplay", "1", "--seed", "1", "--data-dir", played]).ExitCode);
-        // The same race headless tells when its end is on screen.
-        var probe = Game(["--headless", "--autoplay", "1", "--seed", "1", "--data-dir", CopyOf(played)]);
-        var raceSeconds = JsonDocument.Parse(probe.Output.Trim()).RootElement.GetProperty("simulatedSeconds").GetDouble();
+        var (menuFolder, raceFolder, endFolder, probeFolder) = (CopyOf(played), CopyOf(played), CopyOf(played), CopyOf(played));
 
-        AssertDrawn("menu", 3f, CopyOf(played), autoplay: false);
-        AssertDrawn("race", 8f, CopyOf(played), autoplay: true);
-        AssertDrawn("game-over", (float)Math.Max(4.0, raceSeconds - 0.8), CopyOf(played), autoplay: true);
+        // Each picture is its own window on its own display, so they are taken side by side.
+        var menuShot = Task.Run(() => Screenshot("menu", 3f, menuFolder, autoplay: false));
+        var raceShot = Task.Run(() => Screenshot("race", 8f, raceFolder, autoplay: true));
+        // The same race headless tells when its end is on screen.
+        var probe = Game(["--headless", "--autoplay", "1", "--seed", "1", "--data-dir", probeFolder]);
+        var raceSeconds = JsonDocument.Parse(probe.Output.Trim()).RootElement.GetProperty("simulatedSeconds").GetDouble();
+        var end = Screenshot("game-over", (float)Math.Max(4.0, raceSeconds - 0.8), endFolder, autoplay: true);
+        var menu = menuShot.GetAwaiter().GetResult();
+        var race = raceShot.GetAwaiter().GetResult();
+
+        // The menu: the green play control low in the middle, over bright water.
+        Assert.True(Share(menu, PlayControl, Green) > 1.2, $"menu: play control {Share(menu, PlayControl, Green):F2}% green");
+        Assert.True(Share(menu, LowerHalf, Water) > 15, $"menu: water {Share(menu, LowerHalf, Water):F2}%");
+        // The race: the menu is gone, the water fills the lower half and the red boat rides in it.
+        Assert.True(Share(race, PlayControl, Green) < 0.3, $"race: the play control is still there ({Share(race, PlayControl, Green):F2}% green)");
+        Assert.True(Share(race, LowerHalf, Water) > 25, $"race: water {Share(race, LowerHalf, Water):F2}%");
+        Assert.True(Share(race, BoatArea, Red) > 0.15, $"race: boat {Share(race, BoatArea, Red):F2}% red");
+        // The run's end: the blue "RACE OVER" banner and the green collect button over the dimmed race.
+        Assert.True(Share(end, Banner, BannerBlue) > 1, $"game over: banner {Share(end, Banner, BannerBlue):F2}% blue");
+        Assert.True(Share(end, CollectButton, Green) > 1.2, $"game over: collect button {Share(end, CollectButton, Green):F2}% green");
+        Assert.True(Share(end, LowerHalf, Water) < 12, $"game over: the race behind is not dimmed ({Share(end, LowerHalf, Water):F2}% bright water)");
     }
 
-    private void AssertDrawn(string name, float after, string folder, bool autoplay)
+    // Regions as fractions of the window (left, top, right, bottom) and the colours looked for there.
+    private static readonly (float L, float T, float R, float B) PlayControl = (0.2f, 0.72f, 0.7f, 0.82f);
+    private static readonly (float L, float T, float R, float B) CollectButton = (0.2f, 0.79f, 0.8f, 0.88f);
+    private static readonly (float L, float T, float R, float B) Banner = (0.2f, 0.21f, 0.8f, 0.3f);
+    private static readonly (float L, float T, float R, float B) BoatArea = (0.25f, 0.5f, 0.75f, 0.72f);
+    private static readonly (float L, float T, float R, float B) LowerHalf = (0f, 0.5f, 1f, 1f);
+
+    private static bool Green(int r, int g, int b) => g > 170 && r < 150 && b < 110;
+    private static bool Red(int r, int g, int b) => r > 180 && g < 90 && b < 90;
+    private static bool Water(int r, int g, int b) => b > 150 && b > r + 50 && b > g + 10;
+    private static bool BannerBlue(int r, int g, int b) => b > 200 && r < 120 && g > 120;
+
+    /// <summary>Matching pixels in the region, as a percentage of the whole window.</summary>
+    private static double Share(PngImage image, (float L, float T, float R, float B) region, Func<int, int, int, bool> match)
+    {
+        var (w, h) = (image.Width, image.Height);
+        var count = image.Count((int)(region.L * w), (int)(region.T * h), (int)(region.R * w), (int)(region.B * h), match);
+        return count * 100.0 / (w * h);
+    }
+
+    private static PngImage Screenshot(string name, float after, string folder, bool autoplay)
     {
         var shot = Path.Combine(Shots, name + ".png");
         File.Delete(shot);
@@ -49,17 +85,7 @@ public sealed class AutoplayRenderTests : IDisposable
             Console.WriteLine($"{name}: the window process died by signal {result.ExitCode - 128} (attempt {attempt}).");
         }
         Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}\n{result.Error}");
-        var image = PngImage.Load(shot);
-        var colours = new HashSet<int>();
-        for (var y = 0; y < image.Height; y += 7)
-        {
-            for (var x = 0; x < image.Width; x += 7)
-            {
-                var (r, g, b, _) = image[x, y];
-                colours.Add((r << 16) | (g << 8) | b);
-            }
-        }
-        Assert.True(colours.Count > 40, $"{name}: only {colours.Count} colours");
+        return PngImage.Load(shot);
     }
 
     private static (int ExitCode, string Output, string Error) Game(string[] args, VirtualDisplay? display = null)

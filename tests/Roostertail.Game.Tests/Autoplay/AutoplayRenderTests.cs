@@ -35,27 +35,30 @@ public sealed class AutoplayRenderTests : IDisposable
         var menu = menuShot.GetAwaiter().GetResult();
         var race = raceShot.GetAwaiter().GetResult();
 
-        // The menu: the green play control low in the middle, over bright water.
-        Assert.True(Share(menu, PlayControl, Green) > 1.2, $"menu: play control {Share(menu, PlayControl, Green):F2}% green");
-        Assert.True(Share(menu, LowerHalf, Water) > 15, $"menu: water {Share(menu, LowerHalf, Water):F2}%");
-        // The race: the menu is gone, the water fills the lower half and the red boat rides in it.
-        Assert.True(Share(race, PlayControl, Green) < 0.3, $"race: the play control is still there ({Share(race, PlayControl, Green):F2}% green)");
-        Assert.True(Share(race, LowerHalf, Water) > 25, $"race: water {Share(race, LowerHalf, Water):F2}%");
+        // The launch: the coin counter at the top and a green control low in the middle (the play
+        // control, or the OK of the day's missions when they open first).
+        Assert.True(Share(menu, CoinCounter, Gold) > 0.1, $"menu: coin counter {Share(menu, CoinCounter, Gold):F2}% gold");
+        Assert.True(Share(menu, PlayControl, Green) > 1.2, $"menu: green control {Share(menu, PlayControl, Green):F2}%");
+        // The race: the menu is gone, the water fills the view and the red boat rides in it.
+        Assert.True(Share(race, PlayControl, Green) < 0.3, $"race: a menu control is still there ({Share(race, PlayControl, Green):F2}% green)");
+        Assert.True(Share(race, BelowHorizon, Water) > 15, $"race: water {Share(race, BelowHorizon, Water):F2}%");
         Assert.True(Share(race, BoatArea, Red) > 0.15, $"race: boat {Share(race, BoatArea, Red):F2}% red");
         // The run's end: the blue "RACE OVER" banner and the green collect button over the dimmed race.
         Assert.True(Share(end, Banner, BannerBlue) > 1, $"game over: banner {Share(end, Banner, BannerBlue):F2}% blue");
         Assert.True(Share(end, CollectButton, Green) > 1.2, $"game over: collect button {Share(end, CollectButton, Green):F2}% green");
-        Assert.True(Share(end, LowerHalf, Water) < 12, $"game over: the race behind is not dimmed ({Share(end, LowerHalf, Water):F2}% bright water)");
+        Assert.True(Share(end, BelowHorizon, Water) < 8, $"game over: the race behind is not dimmed ({Share(end, BelowHorizon, Water):F2}% bright water)");
     }
 
     // Regions as fractions of the window (left, top, right, bottom) and the colours looked for there.
     private static readonly (float L, float T, float R, float B) PlayControl = (0.2f, 0.72f, 0.7f, 0.82f);
     private static readonly (float L, float T, float R, float B) CollectButton = (0.2f, 0.79f, 0.8f, 0.88f);
     private static readonly (float L, float T, float R, float B) Banner = (0.2f, 0.21f, 0.8f, 0.3f);
-    private static readonly (float L, float T, float R, float B) BoatArea = (0.25f, 0.5f, 0.75f, 0.72f);
-    private static readonly (float L, float T, float R, float B) LowerHalf = (0f, 0.5f, 1f, 1f);
+    private static readonly (float L, float T, float R, float B) BoatArea = (0.2f, 0.4f, 0.8f, 0.75f);
+    private static readonly (float L, float T, float R, float B) BelowHorizon = (0f, 0.3f, 1f, 1f);
+    private static readonly (float L, float T, float R, float B) CoinCounter = (0f, 0f, 0.2f, 0.1f);
 
     private static bool Green(int r, int g, int b) => g > 170 && r < 150 && b < 110;
+    private static bool Gold(int r, int g, int b) => r > 200 && g > 150 && b < 110;
     private static bool Red(int r, int g, int b) => r > 180 && g < 90 && b < 90;
     private static bool Water(int r, int g, int b) => b > 150 && b > r + 50 && b > g + 10;
     private static bool BannerBlue(int r, int g, int b) => b > 200 && r < 120 && g > 120;

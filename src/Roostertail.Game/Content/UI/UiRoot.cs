@@ -75,7 +75,7 @@ public static class UiRoot
     {
         var watcher = RectTransform.Create("UnsavedProgress", canvas).Stretch();
         var banner = UiFactory.Panel(watcher, "Banner", new Color(0.62f, 0.08f, 0.1f, 0.92f));
-        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1080f, 150f), new Vector2(0f, -75f));
+        banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1080f, 120f));
         banner.RaycastTarget = false;
         var text = UiFactory.Text(banner, "Text", UnsavedProgressBanner.TextKey, 42f, Color.White);
         text.RectTransform.Stretch(40f, 10f, 40f, 10f);

@@ -98,8 +98,13 @@ public class OfflineBonus : Component
             Preferences.SetString(Tessaly.Prefs.LastSessionTimeKey, Clock.Now.ToFileTime().ToString(CultureInfo.InvariantCulture));
             Preferences.Save();
         }
-        // Doubling needs an advert ready to show.
-        if (doublePointsButton is not null) doublePointsButton.Interactable = amount > 0f && Ads.IsRewardedAdAvailable();
+        // Doubling needs an advert ready to show; without one the offer is not made, as on the game-over screen.
+        if (doublePointsButton is not null)
+        {
+            var offer = amount > 0f && Ads.IsRewardedAdAvailable();
+            doublePointsButton.Interactable = offer;
+            doublePointsButton.GameObject.SetActive(offer);
+        }
     }
 
     /// <summary>The double button: a rewarded advert doubles the amount, then the coins are collected.</summary>

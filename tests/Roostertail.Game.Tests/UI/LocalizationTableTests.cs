@@ -21,6 +21,9 @@ public sealed partial class LocalizationTableTests
         "Wins", "TotalFlips", "CoinsTotal", "CoinsOnTrack", "CoinsFromFlips", "DoubleFlips", "TripleFlips", "Jumps",
         "WaveJumps", "RampJumps", "OvertakeOpponents", "BumpOpponents", "CollectXLuckyFinds", "Instagram", "Facebook",
         "Twitter", "None", "PlayDaysInARow", "GetCrownsXTimes", "ReachFinishXTimes", "CrashOutXTimes",
+        "options", "sound", "music", "vibration", "sensitivity", "privacyPolicy", "back",
+        "dailyMissions", "newMissionsIn", "newMissionsAvailable", "completed", "ok", "next",
+        "rateUsTitle", "rateUsText", "rate", "noThanks", "welcomeBack", "offlineEarningsText", "collect",
     ];
 
     [GeneratedRegex(@"\{(\d+)\}")]

@@ -9,13 +9,47 @@ internal static class ProgressionScenes
     [RenderScene("progress-options")]
     internal static void Options() => Build(Shot.Options);
 
+    /// <summary>After a run: the bars run up from where the scene started; the easy one pays.</summary>
+    [RenderScene("progress-missions")]
+    internal static void Missions() => Build(Shot.Missions);
+
+    /// <summary>The rate-us popup a moment after four stars were chosen.</summary>
+    [RenderScene("progress-rateus")]
+    internal static void RateUs() => Build(Shot.RateUs);
+
+    /// <summary>A launch five hours after the last, with an offline rate set for the picture.</summary>
+    [RenderScene("progress-offline")]
+    internal static void Offline() => Build(Shot.Offline);
+
     private static void Build(Shot shot)
     {
         GameScene.Build();
         new GameObject("Director").AddComponent<Director>().shot = shot;
     }
 
-    internal enum Shot { Options }
+    internal enum Shot { Options, Missions, RateUs, Offline }
+
+    private static class MissionShot
+    {
+        public static void Progress(MissionScreen missions)
+        {
+            var fractions = new[] { 1.0, 0.6, 0.35 };
+            for (var i = 0; i < missions.missions.Count; i++)
+            {
+                var row = missions.missions[i];
+                var value = (int)Math.Round(row.challangeCompleteValue * fractions[i]);
+                switch (row.challenge)
+                {
+                    case ChallengeType.TotalFlips: Var.flipCount = value; break;
+                    case ChallengeType.RampJumps: Var.rampJumps = value; break;
+                    case ChallengeType.CoinsTotal: Var.coinsEarned = value; break;
+                    case ChallengeType.Jumps: Var.jumps = value; break;
+                    case ChallengeType.ReachFinishXTimes: Var.timesFinished = value; break;
+                    case ChallengeType.CoinsFromFlips: Var.coinsFromFlips = value; break;
+                }
+            }
+        }
+    }
 
     private sealed class Director : Component
     {
@@ -30,6 +64,17 @@ internal static class ProgressionScenes
             Var.startingLevel = 4;
             if (Var.levelCompleteDistance <= 0) Var.levelCompleteDistance = 1000;
             Vibration.isEnabled = false;
+            switch (shot)
+            {
+                case Shot.RateUs:
+                    Var.needsRateUsPopup = true;
+                    break;
+                case Shot.Offline:
+                    Var.firstRunInSession = true;
+                    Var.offlineCoinsPerHour = 120f;
+                    Preferences.SetString(Tessaly.Prefs.LastSessionTimeKey, Clock.Now.AddHours(-5).ToFileTime().ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+            }
         }
 
         protected override void Update()
@@ -39,6 +84,15 @@ internal static class ProgressionScenes
             {
                 case Shot.Options:
                     ui.mainScreen?.OpenOptionsButton();
+                    break;
+                case Shot.Missions when The.missionScreen is { } missions && The.gameLogic is { } logic:
+                    // What the race just run counted: the easy goal reached, the others on their way.
+                    MissionShot.Progress(missions);
+                    logic.gameState = GameState.GameOver;
+                    MenuScreen.Open(missions, true);
+                    break;
+                case Shot.RateUs when MenuScreen.GetByName(GuiControl.RateUsName) is Roostertail.Game.RateUs rate:
+                    rate.StarClick(3);
                     break;
             }
         }

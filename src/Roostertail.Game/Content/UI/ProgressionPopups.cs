@@ -73,6 +73,9 @@ internal static class ProgressionPopups
         popup.closePreviousMenu = false;
         popup.autoOrder = false;
         var view = popup.GameObject.AddComponent<OfflineCoinsView>();
+        // Its own dimming: it stands over the first screen of the launch, which stays open under it.
+        var dim = UiFactory.Panel(popup, "Dim", UiWidgets.Dim);
+        dim.RectTransform.Stretch();
         var card = UiWidgets.Card(popup, new Vector2(900f, 1000f), 20f);
         UiWidgets.CardTitle(card, "welcomeBack", 760f);
         var text = UiWidgets.Label(card, "Text", "offlineEarningsText", 50f, Palette.GreyDark);

@@ -119,7 +119,8 @@ public sealed class StreakAndOfflineTests : IDisposable
 
         // Collecting counts the coins into the balance and closes the popup.
         var before = Var.totalScore;
-        Assert.False(The.offlineBonus.doublePointsButton!.Interactable);
+        // No advert is ready here, so doubling is not offered.
+        Assert.False(The.offlineBonus.doublePointsButton!.GameObject.ActiveSelf);
         _f.Tap(popup.Transform.FindDeep("CollectButton")!.GameObject.GetComponent<Button>()!);
         _f.StepSeconds(3f);
         Assert.Equal(before + paid, Var.totalScore);

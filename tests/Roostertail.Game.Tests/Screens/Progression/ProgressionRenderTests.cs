@@ -12,7 +12,7 @@ public sealed class ProgressionRenderTests
             Console.WriteLine("Xvfb is not installed: render test skipped.");
             return;
         }
-        var image = RenderHarnessRun.Screenshot("progress-missions", 2.3f);
+        var image = RenderHarnessRun.Screenshot("progress-missions", 6f);
         var w = image.Width;
         var h = image.Height;
         // Rows from top to bottom: the easy one done (gold), medium and hard in progress (blue).

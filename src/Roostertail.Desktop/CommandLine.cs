@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Internal;
 using Roostertail.Engine.Raylib;
 
 namespace Roostertail.Desktop;
@@ -20,6 +21,7 @@ internal static class CommandLine
           --after SECONDS       when to take the screenshot (default 1)
           --msaa auto|on|off    (window) 4x antialiasing; auto leaves it off on a software renderer
           --record-audio FILE   write the game's sound mix to FILE as a 16-bit stereo WAV while it plays
+          --ads local|off       reward breaks for the advert offers (default local); off hides every offer
           --help                show this text
 
         Commands:
@@ -74,6 +76,9 @@ internal static class CommandLine
                     case "--msaa":
                         options = options with { Antialiasing = Msaa(arg, Value()) };
                         break;
+                    case "--ads":
+                        options = options with { Adverts = Adverts(arg, Value()) };
+                        break;
                     default:
                         if (arg.StartsWith('-')) return (null, $"Unknown option: {arg}");
                         command.Add(arg);
@@ -115,6 +120,13 @@ internal static class CommandLine
         "on" => Antialiasing.On,
         "off" => Antialiasing.Off,
         _ => throw new FormatException($"{flag} needs auto, on or off, not '{text}'."),
+    };
+
+    private static AdvertBackend Adverts(string flag, string text) => text.ToLowerInvariant() switch
+    {
+        "local" => AdvertBackend.Local,
+        "off" => AdvertBackend.Off,
+        _ => throw new FormatException($"{flag} needs local or off, not '{text}'."),
     };
 
     private static string NonEmpty(string flag, string text) =>

@@ -1,3 +1,4 @@
+using Orvane.Internal;
 using Roostertail.Engine.Raylib;
 
 namespace Roostertail.Desktop;
@@ -18,6 +19,9 @@ internal sealed record LaunchOptions
     /// <summary>WAV file that receives the final sound mix; null to record nothing.</summary>
     public string? RecordAudioPath { get; init; }
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
+    /// <summary>What serves the advert offers: the local reward break, or nothing.</summary>
+    public AdvertBackend Adverts { get; init; } = AdvertBackend.Local;
 
     /// <summary>A tool command such as "save dump" instead of the game; empty to play.</summary>
     public IReadOnlyList<string> Command { get; init; } = [];

@@ -38,7 +38,9 @@ namespace Roostertail.Desktop
                     MaxFrames = options.Frames,
                     RecordAudioPath = options.RecordAudioPath,
                 };
-                IGame game = options.Autoplay is { } runs ? new AutoplaySession(runs, Console.Out) : new RoostertailGame { Attract = !options.Headless };
+                IGame game = options.Autoplay is { } runs
+                    ? new AutoplaySession(runs, Console.Out, options.Adverts)
+                    : new RoostertailGame { Attract = !options.Headless, Adverts = options.Adverts };
                 if (options.Headless)
                 {
                     using var headless = new HeadlessHost(hostOptions with { LogToFile = true });

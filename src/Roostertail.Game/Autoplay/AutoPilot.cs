@@ -8,7 +8,7 @@ namespace Roostertail.Game;
 /// screen and lets the scene reload. It reads the scene to decide and acts only through
 /// <see cref="PilotHands"/>. Each finished run (ended by the reload) is reported once.
 /// </summary>
-public sealed class AutoPilot : IEngineSystem
+public sealed partial class AutoPilot : IEngineSystem
 {
     /// <summary>Waiting this long on one screen without progress, the pilot tries the back key's way out.</summary>
     private const float StuckSeconds = 6f;
@@ -62,6 +62,7 @@ public sealed class AutoPilot : IEngineSystem
             _tap.Step(_hands);
             return;
         }
+        if (AnswerServiceWindows()) return;
 
         var state = logic.gameState;
         if (state != _lastState) _screenTime = 0f;
@@ -74,6 +75,7 @@ public sealed class AutoPilot : IEngineSystem
                 if (!_inRun) BeginRun();
                 if (_screenTime <= 0.5f) break;
                 if (_screens.Handle(_hands, ref _tap, ui, state)) break;
+                if (DeclineTrialOffer(ui)) break;
                 // The tutorial run has no menu: a press anywhere starts it.
                 if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
                 else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
@@ -109,6 +111,7 @@ public sealed class AutoPilot : IEngineSystem
     private void BeginRun()
     {
         _inRun = true;
+        _doubleTried = false;
         _tally = RunTally.Begin();
         _wall.Restart();
     }
@@ -116,8 +119,11 @@ public sealed class AutoPilot : IEngineSystem
     /// <summary>The game-over screen's collect first; popups in the way are dismissed by their own buttons.</summary>
     private void LeaveGameOver(GuiControl? ui)
     {
-        if (Collects && ui?.gameOverScreen is { open: true } over && over.pointsButton is { Interactable: true } points
-            && _tap.Begin(_hands, points.GameObject)) return;
+        if (Collects && ui?.gameOverScreen is { open: true } over)
+        {
+            if (TakeDoubleCoins(over)) return;
+            if (over.pointsButton is { Interactable: true } points && _tap.Begin(_hands, points.GameObject)) return;
+        }
         if (_screenTime < StuckSeconds) return;
         _screenTime = StuckSeconds - 1f;
         if (_tap.Begin(_hands, ui?.gameOverScreen?.pointsButton?.GameObject)) return;

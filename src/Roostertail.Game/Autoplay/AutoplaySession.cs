@@ -6,9 +6,9 @@ namespace Roostertail.Game;
 /// The game played by the pilot for a number of whole runs: one JSON line per run goes to
 /// <paramref name="output"/>, and the game quits with code 0 after the last.
 /// </summary>
-public sealed class AutoplaySession(int runs, TextWriter output) : IGame
+public sealed class AutoplaySession(int runs, TextWriter output, Orvane.Internal.AdvertBackend adverts = Orvane.Internal.AdvertBackend.Local) : IGame
 {
-    private readonly RoostertailGame _game = new();
+    private readonly RoostertailGame _game = new() { Adverts = adverts };
 
     public AutoPilot Pilot { get; } = new() { RunLimit = runs };
 

@@ -5,7 +5,7 @@ namespace Roostertail.Game;
 
 /// <summary>One autoplay run as the command line prints it.</summary>
 public sealed record RunRecord(
-    int Run, int Level, GameOverType Result, int Place, long Coins, int Flips, int PerfectLandings,
+    int Run, int Level, GameOverType Result, int Place, long Coins, int Adverts, int Flips, int PerfectLandings,
     double SimulatedSeconds, long Frames, long WallMs, int Errors)
 {
     /// <summary>One JSON object on one line, fields in a fixed order so equal runs print equal lines.</summary>
@@ -18,6 +18,7 @@ public sealed record RunRecord(
             .Append(",\"result\":\"").Append(Result.ToString()).Append('"')
             .Append(",\"place\":").Append(Place.ToString(c))
             .Append(",\"coins\":").Append(Coins.ToString(c))
+            .Append(",\"adverts\":").Append(Adverts.ToString(c))
             .Append(",\"flips\":").Append(Flips.ToString(c))
             .Append(",\"perfectLandings\":").Append(PerfectLandings.ToString(c))
             .Append(",\"simulatedSeconds\":").Append(Math.Round(SimulatedSeconds, 3).ToString("0.###", c))

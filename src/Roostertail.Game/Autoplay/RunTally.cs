@@ -14,6 +14,8 @@ internal struct RunTally
     private int _flips;
     private int _place;
     private long _coins;
+    private double _runCoins;
+    private int _startAdverts;
 
     public GameOverType Result { get; private set; }
 
@@ -23,6 +25,7 @@ internal struct RunTally
         _startTime = Time.UnscaledTime,
         _startFrame = Time.FrameCount,
         _startErrors = Log.ErrorCount,
+        _startAdverts = Ads.RewardsGranted,
     };
 
     public void Frame(PlayerControl player)
@@ -32,18 +35,22 @@ internal struct RunTally
         _flips = Math.Max(_flips, player.totalFlipCount);
     }
 
-    /// <summary>Reads the result; the coins count once the game-over screen has credited them.</summary>
+    /// <summary>
+    /// Reads the result; the coins count once the game-over screen has credited them, twice over
+    /// when a reward break doubled them.
+    /// </summary>
     public void Ended(GameLogic logic, PlayerControl player)
     {
         if (Result == GameOverType.None)
         {
             Result = logic.gameOverType;
             _place = player.racePosition;
+            _runCoins = Var.scoreInRun;
         }
-        if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.scoreGained);
+        if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.usedDoubleScore ? 2 * _runCoins : logic.scoreGained);
     }
 
     public readonly RunRecord ToRecord(int run, long wallMs) => new(
-        run, _level, Result, _place, _coins, _flips, _perfect,
+        run, _level, Result, _place, _coins, Ads.RewardsGranted - _startAdverts, _flips, _perfect,
         Time.UnscaledTime - _startTime, Time.FrameCount - _startFrame, wallMs, Log.ErrorCount - _startErrors);
 }

@@ -72,7 +72,7 @@ public partial class GameLogic
     {
         if (The.shopMenu is { } shop) shop.currentSkin = targetSkin;
         trySkin = targetSkin.Name;
-        Ads.ShowRewardedAd(AdType.TryBoat, rewarded =>
+        Ads.TryShowRewardedAd(AdType.TryBoat, rewarded =>
         {
             if (rewarded) The.shopMenu?.TryBoatSelected();
         });

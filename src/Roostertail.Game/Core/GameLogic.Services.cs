@@ -9,11 +9,13 @@ public partial class GameLogic
     public void GemsForAds()
     {
         The.gameUI?.DisableInteractivity();
-        Ads.ShowRewardedAd(AdType.GemsForAd, rewarded =>
+        var shown = Ads.TryShowRewardedAd(AdType.GemsForAd, rewarded =>
         {
             if (rewarded) GemsForAdsCallback();
             else The.gameUI?.EnableInteractivity();
         });
+        // Without an advert nothing will answer: give the screen back now.
+        if (!shown) The.gameUI?.EnableInteractivity();
     }
 
     public void GemsForAdsCallback()
@@ -81,6 +83,8 @@ public partial class GameLogic
                 if (openLeaderBoard && !Var.loggedIn)
                 {
                     Var.loggedIn = true;
+                    // The stage reached before signing in belongs on the board the player asked to see.
+                    OnAddScoreToLeaderborad(Var.startingLevel);
                     ShowLeaderboard();
                 }
                 Var.loggedIn = true;
@@ -106,6 +110,7 @@ public partial class GameLogic
         }
         if (MenuScreen.IsOpen(IntegrationLoadingScreen)) MenuScreen.Close(IntegrationLoadingScreen, false, true);
         GamesServices.ShowLeaderboard(Var.leaderboardAndroid);
+        LeaderboardScreen.ShowBoard(Var.leaderboardAndroid);
     }
 
     public void OnAddScoreToLeaderborad(long score)

@@ -1,4 +1,3 @@
-using Localization;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.UI;
@@ -208,8 +207,7 @@ public class UpgradeButton : Component
 
     private static void ShowConnectionError()
     {
-        var popup = MenuScreen.Open(GuiControl.ErrorPopupName, true);
-        if (popup?.description is { } text) text.Value = LocalizationManager.Instance?.GetLocalizedValue("couldNotConnect") ?? "couldNotConnect";
+        Ads.ShowError("couldNotConnect");
     }
 
     private static void ReportUpgrade(bool fromAd, string kind, int level) =>

@@ -1,3 +1,6 @@
+using Orvane.PelloroSDK;
+using Roostertail.Engine;
+
 namespace Roostertail.Game;
 
 /// <summary>Where a rewarded advert is offered.</summary>
@@ -13,24 +16,59 @@ public enum AdType
 }
 
 /// <summary>
-/// The advertising facade. No advert network is wired in yet, so no rewarded advert is ever ready:
-/// every offer stays hidden, and a show request reports "no reward" at once.
+/// The advertising facade. A rewarded advert reports once whether it paid; a request made while
+/// none is available reports nothing at all, so every placement asks <see cref="IsRewardedAdAvailable"/>
+/// first (or uses <see cref="TryShowRewardedAd"/>).
 /// </summary>
 public static class Ads
 {
     public static AdType adType;
 
-    public static bool IsRewardedAdAvailable() => false;
+    /// <summary>Breaks watched to the end in this process, for the run report.</summary>
+    public static int RewardsGranted { get; private set; }
 
-    /// <summary>Asks the network for the next rewarded advert.</summary>
+    public static bool IsRewardedAdAvailable() => OrvaneSDK.Advertisement?.IsRewardedVideoAvailable() ?? false;
+
+    /// <summary>Loading is automatic; kept for the placements that ask.</summary>
     public static void fetchRewardedAd()
     {
     }
 
-    public static void ShowRewardedAd(AdType type, Action<bool> callback)
+    public static void ShowRewardedAd(AdType type, Action<bool> rewardedFinished)
     {
         adType = type;
-        callback(false);
+        OrvaneSDK.Advertisement?.ShowRewardedVideo(rewarded =>
+        {
+            if (rewarded) RewardsGranted++;
+            rewardedFinished(rewarded);
+        });
+    }
+
+    /// <summary>
+    /// Shows an advert when one is available and reports as <see cref="ShowRewardedAd"/>; otherwise
+    /// shows why (no connection) and returns false, so the caller keeps its screen usable.
+    /// </summary>
+    public static bool TryShowRewardedAd(AdType type, Action<bool> rewardedFinished)
+    {
+        if (!Reachability.IsInternetReachable)
+        {
+            ShowError("couldNotConnect");
+            return false;
+        }
+        if (!IsRewardedAdAvailable()) return false;
+        ShowRewardedAd(type, rewardedFinished);
+        return true;
+    }
+
+    /// <summary>Opens the shared error popup with the localised text of <paramref name="errorKey"/>.</summary>
+    public static void ShowError(string errorKey)
+    {
+        var text = Localization.LocalizationManager.Instance?.GetLocalizedValue(errorKey) ?? GuiControl.NoLocalizationManager;
+        Log.Error(text);
+        var ui = The.gameUI;
+        if (ui?.errorText is { } label) label.Value = text;
+        MenuScreen.Open(GuiControl.ErrorPopupName, true);
+        ui?.EnableInteractivity();
     }
 
     /// <summary>Closes the error popup and the blocker under it at once.</summary>
@@ -38,5 +76,11 @@ public static class Ads
     {
         MenuScreen.GetByName(GuiControl.IntegrationLoadingName)?.Close(false);
         MenuScreen.GetByName(GuiControl.ErrorPopupName)?.Close(false);
+    }
+
+    internal static void ResetProcessState()
+    {
+        adType = AdType.Revive;
+        RewardsGranted = 0;
     }
 }

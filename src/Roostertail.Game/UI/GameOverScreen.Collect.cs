@@ -24,12 +24,14 @@ public partial class GameOverScreen
             if (logic.IsAlive) logic.canCollectCoins = true;
         }, realTime: true);
         The.gameUI?.DisableInteractivity();
-        Ads.ShowRewardedAd(AdType.DoublePoints, rewarded =>
+        var shown = Ads.TryShowRewardedAd(AdType.DoublePoints, rewarded =>
         {
             if (rewarded && IsAlive) CollectDoubleScore();
             // An advert that pays nothing leaves the screen usable.
             else if (!Collected) The.gameUI?.EnableInteractivity();
         });
+        // No advert to show reports nothing: the screen stays usable at once.
+        if (!shown && !Collected) The.gameUI?.EnableInteractivity();
     }
 
     /// <summary>Takes the run's coins; the fly effect ends the run.</summary>
@@ -43,6 +45,7 @@ public partial class GameOverScreen
         if (s < 1) ui?.ResetGame();
         ui?.ClickFeedback();
         logic.coinsCollected = true;
+        Orvane.PelloroSDK.OrvaneSDK.CrossPromo?.HideSquare();
 
         if (doubleButton is not null)
         {

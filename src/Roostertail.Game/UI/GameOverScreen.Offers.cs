@@ -90,9 +90,11 @@ public partial class GameOverScreen
     {
         The.gameUI?.ClickFeedback();
         if (Collected) return;
-        Ads.ShowRewardedAd(AdType.TryBoat, rewarded =>
+        Ads.TryShowRewardedAd(AdType.TryBoat, rewarded =>
         {
-            if (rewarded) The.shopMenu?.TryBoatSelected();
+            if (!rewarded) return;
+            Orvane.PelloroSDK.OrvaneSDK.CrossPromo?.HideSquare();
+            The.shopMenu?.TryBoatSelected();
         });
     }
 

@@ -124,8 +124,16 @@ public partial class GameOverScreen : MenuScreen
         tryBoatButton?.GameObject.SetActive(false);
         gemsForAdsButton?.GameObject.SetActive(false);
 
-        if (Var.tutorialCompleted) ChooseOffer(logic);
-        else ShowTutorialEnd();
+        if (Var.tutorialCompleted)
+        {
+            ChooseOffer(logic);
+            // The collect buttons come in with the screen; the double one only while an advert can pay for it.
+            if (Ads.IsRewardedAdAvailable()) doubleButton?.GameObject.SetActive(true);
+        }
+        else
+        {
+            ShowTutorialEnd();
+        }
         Var.SaveData();
     }
 

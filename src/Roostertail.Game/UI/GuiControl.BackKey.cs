@@ -6,6 +6,8 @@ public partial class GuiControl
     public void BackButton()
     {
         var logic = The.gameLogic;
+        // The consent dialogue and a reward break answer the key themselves.
+        if (ServiceWindows.BlocksInput) return;
         if (logic is { canCollectCoins: false }) return;
         if (interactivityBlocker is { ActiveSelf: true }) return;
         if (IsScreenOpen(rewardScreen) || MenuScreen.IsOpen(IntegrationLoadingName)) return;

@@ -22,7 +22,7 @@ public partial class GuiControl
 
         if (Var.firstRunInSession)
         {
-            // No consent service is wired in yet, so no country asks for the dialogue.
+            AskForConsent();
             ShowLoadingScreen(2f);
         }
 

@@ -150,8 +150,9 @@ public class MainMenu : MenuScreen
         ui?.ClickFeedback();
         ui?.TempDisableInteractivity(0.25f);
         The.gameLogic?.OnAddScoreToLeaderborad(Var.startingLevel);
-        The.gameLogic?.ShowLeaderboard();
+        // The spinner first: the board closes it when it opens.
         ui?.ShowBlocker("openingLeaderboard");
+        The.gameLogic?.ShowLeaderboard();
     }
 
     /// <summary>The stored date of the next boss race, or none while it was never set.</summary>

@@ -70,7 +70,8 @@ public class Tutorial : Component
         if (Var.tutorialCompleted) return;
         var player = The.player;
         // The tutorial run has no main menu: holding anywhere starts it (once the loading screen allows).
-        if (Input.PointerHeld && The.gameLogic is { gameState: GameState.MainMenu }) The.gameUI?.StartGame();
+        // A press on the consent question answers it; it does not start the run.
+        if (Input.PointerHeld && !ServiceWindows.BlocksInput && The.gameLogic is { gameState: GameState.MainMenu }) The.gameUI?.StartGame();
         Step(player is not null && player.ActionInput(), player?.Transform.Position);
     }
 

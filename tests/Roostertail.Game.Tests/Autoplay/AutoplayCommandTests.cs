@@ -12,7 +12,7 @@ namespace Roostertail.Game.Tests.Autoplay;
 public sealed class AutoplayCommandTests : IDisposable
 {
     private static readonly string[] Fields =
-        ["run", "level", "result", "place", "coins", "flips", "perfectLandings", "simulatedSeconds", "frames", "wallMs", "errors"];
+        ["run", "level", "result", "place", "coins", "adverts", "flips", "perfectLandings", "simulatedSeconds", "frames", "wallMs", "errors"];
 
     private readonly List<string> _folders = [];
 
@@ -51,12 +51,36 @@ public sealed class AutoplayCommandTests : IDisposable
         var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         var report = string.Join('\n', session.Lines);
         Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        Assert.All(runs, r => Assert.Equal(0, r.GetProperty("adverts").GetInt32()));
         Assert.True(runs.Count(r => r.GetProperty("result").GetString() != "Crash") >= 5, report);
         // The first run is the tutorial, which has no one to beat.
         Assert.Contains(runs.Skip(1), r => r.GetProperty("result").GetString() == "WinRace");
         Assert.True(runs.Sum(r => r.GetProperty("flips").GetInt32()) >= 8, report);
         Assert.True(runs.Sum(r => r.GetProperty("perfectLandings").GetInt32()) >= 4, report);
         Assert.Contains(runs, r => r.GetProperty("coins").GetInt64() > 0);
+    }
+
+    [Fact]
+    public void TheFirstLaunchAcceptsConsentTheDoubleBreakIsTakenAndTheSaveHoldsThoseCoinsTwice()
+    {
+        var folder = NewFolder();
+        var session = Run("--headless", "--autoplay", "10", "--seed", "1", "--data-dir", folder);
+
+        Assert.Equal(0, session.ExitCode);
+        var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var report = string.Join('\n', session.Lines);
+        Assert.Equal(10, runs.Length);
+        Assert.Contains(runs, r => r.GetProperty("adverts").GetInt32() >= 1);
+        Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        // Each line's coins are what the run credited, twice over after a break; the save holds their sum.
+        var dump = Run("save", "dump", "--data-dir", folder);
+        var saved = JsonDocument.Parse(string.Join('\n', dump.Lines)).RootElement;
+        Assert.Equal(runs.Sum(r => r.GetProperty("coins").GetInt64()), (long)saved.GetProperty("totalScore").GetDouble());
+        Assert.True(saved.GetProperty("orvaneGdprOptIn").GetBoolean(), report);
+
+        var preferences = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+        Assert.Contains("\"SessionCount\": 1", preferences, StringComparison.Ordinal);
+        Assert.Contains("af_ads_watched", File.ReadAllText(Path.Combine(folder, "attribution.jsonl")), StringComparison.Ordinal);
     }
 
     private static string WithoutWallTime(string line)

@@ -16,6 +16,8 @@ public sealed class GameSceneTests : IDisposable
         // Earlier runs in this process may have left a popup waiting; with trial boats in the catalogue it would open first.
         Var.needsSpecialBoatPopup = false;
         Var.needsRateUsPopup = false;
+        // Consent was asked on an earlier launch; this test is about the race.
+        Var.orvaneGdprOptIn = true;
         Var.SaveData();
         new RoostertailGame().Boot();
         SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);

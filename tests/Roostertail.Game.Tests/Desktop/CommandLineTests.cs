@@ -25,12 +25,27 @@ public sealed class CommandLineTests
     [InlineData("--record-audio")]
     [InlineData("--record-audio --headless")]
     [InlineData("--record-audio a.wav save dump")]
+    [InlineData("--ads")]
+    [InlineData("--ads on")]
+    [InlineData("--ads mediation")]
     public void MalformedLinesAreRejectedWithAMessage(string line)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
 
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(new string[0], Orvane.Internal.AdvertBackend.Local)]
+    [InlineData(new[] { "--ads", "local" }, Orvane.Internal.AdvertBackend.Local)]
+    [InlineData(new[] { "--ads", "OFF" }, Orvane.Internal.AdvertBackend.Off)]
+    public void TheAdvertSwitchDefaultsToTheLocalBreak(string[] args, Orvane.Internal.AdvertBackend expected)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.Adverts);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ internal static class ScreenLayouts
         PopupLayouts.BuildChallengeComplete(canvas, ui);
         PopupLayouts.BuildIntegrationLoading(canvas, ui);
         PopupLayouts.BuildExitPopup(canvas, ui);
+        ServicePopupLayouts.Build(canvas, ui);
     }
 
     private static void BuildMainScreen(Canvas canvas, GuiControl ui)

@@ -1,0 +1,7 @@
+namespace Orvane.Internal.Configuration;
+
+public enum ConfigType
+{
+    Ios = 0,
+    Android = 1,
+}

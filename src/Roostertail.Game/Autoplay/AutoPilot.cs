@@ -62,6 +62,8 @@ public sealed partial class AutoPilot : IEngineSystem
             _tap.Step(_hands);
             return;
         }
+        // The run's time starts with its menu, questions on it included.
+        if (!_inRun && logic.gameState == GameState.MainMenu) BeginRun();
         if (AnswerServiceWindows()) return;
 
         var state = logic.gameState;

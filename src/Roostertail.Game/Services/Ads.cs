@@ -77,10 +77,4 @@ public static class Ads
         MenuScreen.GetByName(GuiControl.IntegrationLoadingName)?.Close(false);
         MenuScreen.GetByName(GuiControl.ErrorPopupName)?.Close(false);
     }
-
-    internal static void ResetProcessState()
-    {
-        adType = AdType.Revive;
-        RewardsGranted = 0;
-    }
 }

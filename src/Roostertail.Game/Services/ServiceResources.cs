@@ -5,6 +5,7 @@ namespace Roostertail.Game;
 /// <summary>The service layer's screens by resource path, built from their layouts on each use.</summary>
 public static class ServiceResources
 {
+    [ProcessCache]
     private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal)
     {
         [Orvane.Internal.Advertisement.DebugAdvertisementManager.TemplatePath] = RewardBreakLayout.Build,

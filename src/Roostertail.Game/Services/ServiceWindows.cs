@@ -4,44 +4,31 @@ namespace Roostertail.Game;
 
 /// <summary>
 /// The service layer's own full-screen windows (the consent dialogue, a reward break). While one is
-/// up, and in the frame it closes, the game's screens and the boat leave the input to it.
+/// up, and in the frame it goes away, the game's screens and the boat leave the input to it.
 /// </summary>
 public static class ServiceWindows
 {
-    private static readonly List<GameObject> Open = [];
-    private static long _closedFrame = -1;
+    private static int _open;
+    private static int _closedFrame = -1;
 
-    public static bool BlocksInput
-    {
-        get
-        {
-            // A window whose destruction is pending still holds this frame's input.
-            Open.RemoveAll(static w => w.IsDestroyed);
-            return Open.Count > 0 || _closedFrame == Time.FrameCount;
-        }
-    }
+    public static bool BlocksInput => _open > 0 || _closedFrame == Time.FrameCount;
 
-    public static void Opened(GameObject window)
-    {
-        if (!Open.Contains(window)) Open.Add(window);
-    }
+    internal static void Opened() => _open++;
 
-    public static void Closed(GameObject window)
+    internal static void Closed()
     {
-        if (Open.Remove(window)) _closedFrame = Time.FrameCount;
-    }
-
-    internal static void ResetProcessState()
-    {
-        Open.Clear();
-        _closedFrame = -1;
+        _open = Math.Max(0, _open - 1);
+        _closedFrame = Time.FrameCount;
     }
 }
 
-/// <summary>Marks its object as a service window for as long as it exists.</summary>
+/// <summary>
+/// Marks its object as a service window for as long as it exists; a window whose destruction is
+/// pending still holds the input until the end of that frame.
+/// </summary>
 public sealed class ServiceWindow : Component
 {
-    protected override void Awake() => ServiceWindows.Opened(GameObject);
+    protected override void Awake() => ServiceWindows.Opened();
 
-    protected override void OnDestroy() => ServiceWindows.Closed(GameObject);
+    protected override void OnDestroy() => ServiceWindows.Closed();
 }

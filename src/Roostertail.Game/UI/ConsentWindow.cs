@@ -47,6 +47,4 @@ public sealed class ConsentWindow : Component
     {
         if (Current == this) Current = null;
     }
-
-    internal static void ResetProcessState() => Current = null;
 }

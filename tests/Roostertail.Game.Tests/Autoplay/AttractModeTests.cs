@@ -13,7 +13,8 @@ public sealed class AttractModeTests : IDisposable
     {
         PlayTheTutorial();
         using var host = new HeadlessHost(new HostOptions { Seed = 3, LogToFile = false, DataDirectory = _folder });
-        host.Start(new RoostertailGame { Attract = true });
+        // Without reward breaks the menu offers no free upgrade, whose own save would turn the backup copy over.
+        host.Start(new RoostertailGame { Attract = true, Adverts = Orvane.Internal.AdvertBackend.Off });
         Assert.True(Screens.Progression.LaunchMissions.ReachMainMenu(host));
         var saves = Snapshot();
 

@@ -26,7 +26,6 @@ public sealed class AnalyticsFanOutTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        PublisherServices.ResetProcessState();
         Preferences.Unload();
         Directory.Delete(_folder, recursive: true);
     }

@@ -18,15 +18,8 @@ public sealed class LaunchFixture : IDisposable
     public HeadlessHost Launch(AdvertBackend adverts = AdvertBackend.Local, Action? beforeBoot = null)
     {
         Host?.Dispose();
-        GameStatics.ClearRegistry();
-        MenuScreen.screens = [];
-        MenuScreen.currentMenu = null;
-        MenuScreen.activeScreen = null;
-        Var.currentBoss = null;
-        Var.firstRunInSession = true;
+        // A new host puts every game static back as a new process has it; the save is read at the scene load.
         Host = new HeadlessHost(new HostOptions { Seed = 1, LogToFile = false, DataDirectory = Folder });
-        // A new process: game-wide values start from a fresh install's, then the save is read.
-        SaveLoading.RestoreFreshInstallValues();
         Reachability.Override = true;
         beforeBoot?.Invoke();
         Host.Start(new RoostertailGame { Adverts = adverts });

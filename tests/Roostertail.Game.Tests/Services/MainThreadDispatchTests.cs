@@ -8,17 +8,9 @@ public sealed class MainThreadDispatchTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HostOptions { LogToFile = false });
 
-    public MainThreadDispatchTests()
-    {
-        PublisherServices.ResetProcessState();
-        MainThreadExecuter.Initialize();
-    }
+    public MainThreadDispatchTests() => MainThreadExecuter.Initialize();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        PublisherServices.ResetProcessState();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ActionsQueuedFromAnotherThreadRunOnTheMainThreadInOrderExactlyOnceEvenWhileTheQueueDrains()
@@ -101,7 +93,8 @@ public sealed class MainThreadDispatchTests : IDisposable
         _host.Step();
         Assert.Same(first, MainThreadExecuter.Instance);
 
-        PublisherServices.ResetProcessState();
+        // A new process: no dispatcher yet.
+        GameRuntime.Reset();
         var error = Assert.Throws<InvalidOperationException>(() => new AndroidBoolResultProxy(_ => { }).OnResult(true));
         Assert.Contains("main thread", error.Message, StringComparison.Ordinal);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvane.Internal.DebugAds;
 using Roostertail.Engine;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 
@@ -65,8 +64,8 @@ internal static class RewardBreakLayout
     // The boats take turns, so every break shows another one.
     private static void BuildShowcase(Image card)
     {
-        var frame = UiFactory.Image(card, "Showcase", SpriteLibrary.Get("cardBgYellow"), new Vector2(780f, 420f));
-        frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(780f, 420f), new Vector2(0f, -270f), new Vector2(0.5f, 1f));
+        var frame = UiFactory.Image(card, "Showcase", SpriteLibrary.Get("cardBgYellow"), new Vector2(780f, 380f));
+        frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(780f, 380f), new Vector2(0f, -260f), new Vector2(0.5f, 1f));
         var skins = The.gameLogic?.shipSkins ?? [];
         ShipSkin? boat = null;
         for (var i = 0; i < skins.Length && boat is null; i++)
@@ -95,6 +94,4 @@ internal static class RewardBreakLayout
         if (boat?.powers is [var first, ..]) description.SetPower(first);
         else icon.GameObject.SetActive(false);
     }
-
-    internal static void ResetProcessState() => _showcased = 0;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.UI;
-using Roostertail.Engine.UI.Sprites;
 
 namespace Roostertail.Game;
 

@@ -74,6 +74,4 @@ public sealed class MainThreadExecuter : Component
     {
         if (instance == this) instance = null;
     }
-
-    internal static void ResetProcessState() => instance = null;
 }

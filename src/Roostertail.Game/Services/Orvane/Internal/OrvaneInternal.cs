@@ -2,29 +2,54 @@ using Orvane.Internal.Configuration;
 
 namespace Orvane.Internal;
 
-/// <summary>The service layer's internal registry: one manager per service and the two configuration assets.</summary>
+/// <summary>
+/// The service layer's internal registry: one manager per service and the two configuration assets,
+/// made on first use (the game's process reset empties it, so each host starts from a fresh one).
+/// </summary>
 public static class OrvaneInternal
 {
-    /// <summary>Which advert backend the next set-up builds (the desktop command line's <c>--ads</c>).</summary>
+    private static Analytics.AnalyticsManager? _analytics;
+    private static Advertisement.AdvertisementManager? _advertisement;
+    private static CrossPromo.CrossPromoManager? _crossPromo;
+    private static GameInfos? _configurationObject;
+    private static OrvaneCustomConstants? _configurationConstants;
+    private static bool _configurationRead;
+
+    /// <summary>Which advert backend the manager is built with (the desktop command line's <c>--ads</c>).</summary>
     public static AdvertBackend Backend { get; set; } = AdvertBackend.Local;
 
-    public static Analytics.AnalyticsManager Analytics { get; private set; } = null!;
-    public static Advertisement.AdvertisementManager Advertisement { get; private set; } = null!;
-    public static CrossPromo.CrossPromoManager CrossPromo { get; private set; } = null!;
-    public static GameInfos? ConfigurationObject { get; private set; }
-    public static OrvaneCustomConstants ConfigurationConstants { get; private set; } = null!;
+    public static Analytics.AnalyticsManager Analytics => _analytics ??= new Analytics.AnalyticsManager();
 
-    static OrvaneInternal() => SetUp();
+    public static Advertisement.AdvertisementManager Advertisement => _advertisement ??= new Advertisement.AdvertisementManager(Backend);
 
-    /// <summary>Builds the managers anew; a new game host starts from a fresh registry.</summary>
-    internal static void SetUp()
+    public static CrossPromo.CrossPromoManager CrossPromo => _crossPromo ??= new CrossPromo.CrossPromoManager();
+
+    /// <summary>The "OrvaneSettings" asset; null when the resource is missing.</summary>
+    public static GameInfos? ConfigurationObject
     {
-        // The assets first: the advert backends read the configuration when they are built.
-        ConfigurationObject = ConfigurationAssets.Load<GameInfos>(ConfigurationAssets.SettingsResource);
-        ConfigurationConstants = ConfigurationAssets.Load<OrvaneCustomConstants>(ConfigurationAssets.ConstantsResource) ?? new OrvaneCustomConstants();
-        Analytics = new Analytics.AnalyticsManager();
-        Advertisement = new Advertisement.AdvertisementManager(Backend);
-        CrossPromo = new CrossPromo.CrossPromoManager();
+        get
+        {
+            ReadConfiguration();
+            return _configurationObject;
+        }
+    }
+
+    /// <summary>The "OrvaneConstants" asset, or the defaults when it is missing.</summary>
+    public static OrvaneCustomConstants ConfigurationConstants
+    {
+        get
+        {
+            ReadConfiguration();
+            return _configurationConstants ??= new OrvaneCustomConstants();
+        }
+    }
+
+    private static void ReadConfiguration()
+    {
+        if (_configurationRead) return;
+        _configurationRead = true;
+        _configurationObject = ConfigurationAssets.Load<GameInfos>(ConfigurationAssets.SettingsResource);
+        _configurationConstants = ConfigurationAssets.Load<OrvaneCustomConstants>(ConfigurationAssets.ConstantsResource);
     }
 }
 

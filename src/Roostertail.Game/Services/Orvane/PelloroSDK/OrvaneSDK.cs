@@ -31,11 +31,4 @@ public sealed class OrvaneSDK : Component
         Analytics?.Initialize();
         CrossPromo?.Initialize();
     }
-
-    internal static void ResetProcessState()
-    {
-        _advertisement = null;
-        _analytics = null;
-        _crossPromo = null;
-    }
 }

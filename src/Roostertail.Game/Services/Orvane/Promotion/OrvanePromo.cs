@@ -85,14 +85,4 @@ public static class OrvanePromo
     internal static void RaisePromotionClosed() => onPromotionClosed?.Invoke();
 
     internal static void RaiseError(string message) => onErrorRaised?.Invoke(message);
-
-    internal static void ResetProcessState()
-    {
-        OrvanePromotion = null;
-        onGDPRResult = null;
-        onPromotionResult = null;
-        onPromotionClosed = null;
-        onErrorRaised = null;
-        onSquareReady = null;
-    }
 }

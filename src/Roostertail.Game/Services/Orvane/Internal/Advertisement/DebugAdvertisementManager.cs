@@ -49,6 +49,4 @@ public sealed class DebugAdvertisementManager : AdvertisementBase
     }
 
     public override void ShowTestSuite() => Log.Warning("Editor cannot show mediation test");
-
-    internal static void ResetProcessState() => Showing = null;
 }

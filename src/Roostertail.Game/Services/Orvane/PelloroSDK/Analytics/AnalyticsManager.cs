@@ -36,6 +36,4 @@ public sealed class AnalyticsManager : Component
         _analyticsLevels.Add(created);
         return created;
     }
-
-    internal static void ResetProcessState() => _analyticsLevels = [];
 }

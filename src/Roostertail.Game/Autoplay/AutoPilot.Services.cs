@@ -12,6 +12,7 @@ public sealed partial class AutoPilot
 
     private float _windowTime;
     private bool _doubleTried;
+    private float _offerSeenFor;
 
     /// <summary>The pilot's answer to the consent question.</summary>
     public bool AcceptsConsent { get; init; } = true;
@@ -54,12 +55,21 @@ public sealed partial class AutoPilot
 
     private static readonly string[] DeclineNames = ["NoThanksButton", "CloseButton", "BackButton", "CancelButton"];
 
-    /// <summary>The double-coins break, once a run, when the game-over screen offers it; true when a tap began.</summary>
+    /// <summary>
+    /// The double-coins break, once a run, when the game-over screen offers it; true while the pilot
+    /// reads the offer (the buttons settle into their places first) or when its tap began.
+    /// </summary>
     private bool TakeDoubleCoins(GameOverScreen over)
     {
-        if (_doubleTried || !TakesRewardBreaks || over.doubleButton is not { Interactable: true } button || !button.GameObject.ActiveInHierarchy) return false;
-        if (The.gameLogic is not { coinsCollected: false, canCollectCoins: true } || !Ads.IsRewardedAdAvailable()) return false;
+        if (_doubleTried || !TakesRewardBreaks || over.doubleButton is not { Interactable: true } button || !button.GameObject.ActiveInHierarchy
+            || The.gameLogic is not { coinsCollected: false, canCollectCoins: true } || !Ads.IsRewardedAdAvailable())
+        {
+            _offerSeenFor = 0f;
+            return false;
+        }
+        _offerSeenFor += Time.UnscaledDeltaTime;
+        if (_offerSeenFor < ReadSeconds) return true;
         _doubleTried = _tap.Begin(_hands, button.GameObject);
-        return _doubleTried;
+        return true;
     }
 }

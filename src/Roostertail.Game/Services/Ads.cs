@@ -50,6 +50,7 @@ public static class Ads
     /// </summary>
     public static bool TryShowRewardedAd(AdType type, Action<bool> rewardedFinished)
     {
+        adType = type;
         if (!Reachability.IsInternetReachable)
         {
             ShowError("couldNotConnect");

@@ -113,7 +113,7 @@ public class OfflineBonus : Component
         if (used) return;
         The.gameUI?.ClickFeedback();
         if (doublePointsButton is not null) doublePointsButton.Interactable = false;
-        Ads.ShowRewardedAd(AdType.OfflineDouble, rewarded =>
+        var shown = Ads.TryShowRewardedAd(AdType.OfflineDouble, rewarded =>
         {
             if (!IsAlive || used) return;
             if (rewarded)
@@ -123,6 +123,16 @@ public class OfflineBonus : Component
             }
             ClosePopup();
         });
+        if (shown) return;
+        // No break will answer: offline, the player may try again; with no advert at all, the coins are collected as they are.
+        if (MenuScreen.IsOpen(GuiControl.ErrorPopupName))
+        {
+            if (doublePointsButton is not null) doublePointsButton.Interactable = true;
+        }
+        else
+        {
+            ClosePopup();
+        }
     }
 
     /// <summary>Collects the coins once: they fly to the counter, which counts up, and the popup closes.</summary>

@@ -18,7 +18,8 @@ internal sealed class RecordedSession : IDisposable
     /// <param name="bots">Bots in each race, when not the scene's own number.</param>
     public RecordedSession(int runs, int seed = 1, Action? beforeStart = null, Func<int, bool>? crashRun = null, Func<PlayerControl, AudioSource?>? solo = null, int? bots = null)
     {
-        var session = new AutoplaySession(runs, TextWriter.Null);
+        // The races are what is listened to; reward breaks between them would move the seeded races' moments.
+        var session = new AutoplaySession(runs, TextWriter.Null, Orvane.Internal.AdvertBackend.Off);
         using (var host = new HeadlessHost(new HostOptions { Seed = seed, LogToFile = false, DataDirectory = _folder, RecordAudioPath = WavPath }))
         {
             beforeStart?.Invoke();

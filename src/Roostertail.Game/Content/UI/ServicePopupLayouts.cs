@@ -46,9 +46,9 @@ internal static class ServicePopupLayouts
         row.Color = Palette.Blue;
         row.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(780f, 150f), new Vector2(0f, -400f), new Vector2(0.5f, 1f));
         var rank = UiWidgets.Outlined(UiFactory.Text(row, "Rank", "1", 80f, Palette.GoldLight), Palette.Ink, 5f);
-        rank.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(80f, 0f));
+        rank.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(90f, 0f));
         var name = UiWidgets.Outlined(UiFactory.Text(row, "Name", "", 56f, Color.White, TextAnchor.MiddleLeft), Palette.Ink, 4f);
-        name.RectTransform.Stretch(150f, 20f, 300f, 20f);
+        name.RectTransform.Stretch(190f, 20f, 300f, 20f);
         name.BestFit = true;
         name.Wrap = false;
         var score = UiWidgets.Outlined(UiFactory.Text(row, "Score", "", 56f, Color.White, TextAnchor.MiddleRight), Palette.Ink, 4f);

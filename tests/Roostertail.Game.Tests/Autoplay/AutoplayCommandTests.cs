@@ -44,7 +44,9 @@ public sealed class AutoplayCommandTests : IDisposable
     [Fact]
     public void ASeededBatchFinishesMostRacesWinsSomeLandsFlipsLevelAndCreditsCoins()
     {
-        var session = Run("--headless", "--autoplay", "8", "--seed", "5", "--data-dir", NewFolder());
+        // Without adverts the game plays as it did before reward breaks existed (a break or an offer
+        // draws from the same random stream as the tracks), so this batch is the one it was chosen for.
+        var session = Run("--headless", "--autoplay", "8", "--seed", "5", "--ads", "off", "--data-dir", NewFolder());
 
         Assert.Equal(0, session.ExitCode);
         Assert.Equal(8, session.Lines.Length);

@@ -51,7 +51,8 @@ public sealed class AutoplayRenderTests : IDisposable
 
     // Regions as fractions of the window (left, top, right, bottom) and the colours looked for there.
     private static readonly (float L, float T, float R, float B) PlayControl = (0.2f, 0.72f, 0.7f, 0.82f);
-    private static readonly (float L, float T, float R, float B) CollectButton = (0.2f, 0.79f, 0.8f, 0.88f);
+    // The collect button sits under the double-coins one when a reward break is on offer.
+    private static readonly (float L, float T, float R, float B) CollectButton = (0.2f, 0.82f, 0.8f, 0.9f);
     private static readonly (float L, float T, float R, float B) Banner = (0.2f, 0.21f, 0.8f, 0.3f);
     private static readonly (float L, float T, float R, float B) BoatArea = (0.2f, 0.4f, 0.8f, 0.75f);
     private static readonly (float L, float T, float R, float B) BelowHorizon = (0f, 0.3f, 1f, 1f);

@@ -115,7 +115,7 @@ internal static class GameOverLayout
     private static void BuildOffers(RectTransform contents, GameOverScreen screen)
     {
         var area = RectTransform.Create("Offers", contents);
-        area.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 200f), new Vector2(0f, -420f));
+        area.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 200f), new Vector2(0f, -390f));
 
         var buy = OfferButton(area, "BuyBoatButton", "buttonBlue", screen, static s => s.BuyBoatButton());
         screen.buyBoatButton = buy;
@@ -181,13 +181,14 @@ internal static class GameOverLayout
     private static void BuildCollectButtons(RectTransform contents, GameOverScreen screen)
     {
         var column = RectTransform.Create("CollectButtons", contents);
-        column.Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 360f), new Vector2(0f, -650f));
+        // Room for the double button over the collect one, between the offer and the small buttons.
+        column.Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 304f), new Vector2(0f, -660f));
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 24f;
+        layout.Spacing = 14f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         screen.collectButtons = layout;
 
-        var doubleButton = UiFactory.Button(column, "DoubleButton", SpriteLibrary.Get("buttonYellow"), SpriteLibrary.Get("buttonYellowPressed"), new Vector2(620f, 150f));
+        var doubleButton = UiFactory.Button(column, "DoubleButton", SpriteLibrary.Get("buttonYellow"), SpriteLibrary.Get("buttonYellowPressed"), new Vector2(620f, 130f));
         doubleButton.OnClick.AddPersistent(screen, static s => s.CollectDoubleScoreButton());
         var icon = UiFactory.Image(doubleButton, "Icon", SpriteLibrary.Get("play"), new Vector2(90f, 90f));
         icon.PreserveAspect = true;
@@ -209,7 +210,7 @@ internal static class GameOverLayout
         doubleButton.GameObject.SetActive(false);
         screen.doubleButton = doubleButton;
 
-        var collect = UiFactory.Button(column, "CollectButton", SpriteLibrary.ButtonGreen, SpriteLibrary.ButtonGreenPressed, new Vector2(620f, 180f));
+        var collect = UiFactory.Button(column, "CollectButton", SpriteLibrary.ButtonGreen, SpriteLibrary.ButtonGreenPressed, new Vector2(620f, 160f));
         collect.OnClick.AddPersistent(screen, static s => s.CollectScoreButton());
         var collectLabel = UiWidgets.Outlined(UiWidgets.Label(collect, "Label", "collect", 84f, Color.White), new Color(0f, 0f, 0f, 0.35f), 4f);
         collectLabel.RectTransform.Stretch(30f, 26f, 30f, 14f);

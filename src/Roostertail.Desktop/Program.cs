@@ -1,6 +1,8 @@
+using Localization;
 using Roostertail.Desktop;
 using Roostertail.Engine;
 using Roostertail.Engine.Raylib;
+using Roostertail.Engine.UI;
 using Roostertail.Game;
 
 return Launcher.Run(args);
@@ -29,6 +31,8 @@ namespace Roostertail.Desktop
             try
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
+                // The window builds its glyphs once, as it opens: every character of the texts goes in.
+                UiFont.Include(LocalizationManager.TableCodepoints());
                 // Sounds synthesise on all cores while the rest starts up.
                 _ = Task.Run(SynthSounds.WarmUp);
                 var hostOptions = new HostOptions

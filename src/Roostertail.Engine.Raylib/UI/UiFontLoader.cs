@@ -25,8 +25,8 @@ internal sealed unsafe class UiFontLoader
 
     public UiFontLoader()
     {
-        var data = UiFont.Data;
-        _atlas = data is null ? Task.FromResult<Atlas?>(null) : Task.Run(() => BuildAtlas(data));
+        var faces = UiFont.Faces;
+        _atlas = faces.Count == 0 ? Task.FromResult<Atlas?>(null) : Task.Run(() => BuildAtlas(faces));
     }
 
     /// <summary>The font, once its atlas is ready (waits for it the first time); Owned is false for the built-in font.</summary>
@@ -63,26 +63,36 @@ internal sealed unsafe class UiFontLoader
         return (font, true);
     }
 
-    private static Atlas? BuildAtlas(byte[] data)
+    /// <summary>A run of one face's code points rasterised by one worker.</summary>
+    private readonly record struct Slice(UiFontFace Face, int Start, int Count);
+
+    private static Atlas? BuildAtlas(IReadOnlyList<UiFontFace> faces)
     {
-        var codepoints = UiFont.Codepoints.ToArray();
-        var slices = new (nint Glyphs, int Count)[Slices];
-        var per = (codepoints.Length + Slices - 1) / Slices;
-        Parallel.For(0, Slices, s =>
+        var total = faces.Sum(static f => f.Codepoints.Length);
+        var per = Math.Max(1, (total + Slices - 1) / Slices);
+        var jobs = new List<Slice>();
+        foreach (var face in faces)
         {
-            var start = s * per;
-            var count = Math.Max(0, Math.Min(per, codepoints.Length - start));
-            if (count == 0) return;
-            fixed (byte* file = data)
-            fixed (int* cps = &codepoints[start])
+            for (var start = 0; start < face.Codepoints.Length; start += per) jobs.Add(new Slice(face, start, Math.Min(per, face.Codepoints.Length - start)));
+        }
+        var primaryAscent = faces[0].Ascent;
+        var slices = new (nint Glyphs, int Count)[jobs.Count];
+        Parallel.For(0, jobs.Count, s =>
+        {
+            var job = jobs[s];
+            fixed (byte* file = job.Face.Data)
+            fixed (int* cps = &job.Face.Codepoints[job.Start])
             {
-                slices[s] = ((nint)RL.LoadFontData(file, data.Length, AtlasSize, cps, count, FontType.Default), count);
+                var loaded = RL.LoadFontData(file, job.Face.Data.Length, AtlasSize, cps, job.Count, FontType.Default);
+                // Each face puts its own ascent above the baseline; a later face's glyphs move to the first one's.
+                var shift = (int)MathF.Round((primaryAscent - job.Face.Ascent) * AtlasSize);
+                for (var i = 0; loaded is not null && shift != 0 && i < job.Count; i++) loaded[i].OffsetY += shift;
+                slices[s] = ((nint)loaded, job.Count);
             }
         });
-        if (slices.Any(x => x.Count > 0 && x.Glyphs == 0)) return null;
+        if (slices.Any(static x => x.Count > 0 && x.Glyphs == 0)) return null;
 
         // One glyph array for the whole font, allocated as raylib allocates so UnloadFont can free it.
-        var total = slices.Sum(x => x.Count);
         var glyphs = (GlyphInfo*)NativeMemory.Alloc((nuint)total, (nuint)sizeof(GlyphInfo));
         var at = 0;
         foreach (var (slice, count) in slices)

@@ -35,4 +35,25 @@ public sealed class LocalizationList
             if (translation?.language is { } language) yield return language;
         }
     }
+
+    /// <summary>Every character of every text in every language, as written and in upper and lower case (the forms a label may show).</summary>
+    public SortedSet<int> Codepoints()
+    {
+        var set = new SortedSet<int>();
+        foreach (var item in localizations ?? [])
+        {
+            foreach (var translation in item?.translations ?? [])
+            {
+                if (translation?.value is not { } text) continue;
+                foreach (var form in (string[])[text, text.ToUpperInvariant(), text.ToLowerInvariant()])
+                {
+                    foreach (var rune in form.EnumerateRunes())
+                    {
+                        if (rune.Value >= 32) set.Add(rune.Value);
+                    }
+                }
+            }
+        }
+        return set;
+    }
 }

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.UI;
 using Roostertail.Game;
 
 namespace Localization;
@@ -63,7 +64,18 @@ public sealed class LocalizationManager : Component
             return;
         }
         localizedData = LocalizationJson.Parse(json, RESOURCE_PATH);
+        UiFont.Include(localizedData.Codepoints());
         currentLanguage = ChooseLanguage(DeviceLanguage().ToLowerInvariant(), localizedData);
+    }
+
+    /// <summary>
+    /// Every character the shipped table can show. The window builds its glyphs when it opens,
+    /// before any scene: the program hands these to the UI font first.
+    /// </summary>
+    public static IEnumerable<int> TableCodepoints()
+    {
+        var json = ReadResource(RESOURCE_PATH);
+        return json is null ? [] : LocalizationJson.Parse(json, RESOURCE_PATH).Codepoints();
     }
 
     protected override void OnDestroy()

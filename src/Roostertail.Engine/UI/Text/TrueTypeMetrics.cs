@@ -3,17 +3,24 @@ using System.Buffers.Binary;
 namespace Roostertail.Engine.UI;
 
 /// <summary>
-/// Reads the horizontal metrics of a TrueType font (head, hhea, hmtx and a format-4 cmap) so text
-/// can be measured without a window, exactly as the window's font rasteriser spaces it.
+/// Reads the horizontal metrics of a TrueType or OpenType font (head, hhea, hmtx and a format-4
+/// cmap) so text can be measured without a window, exactly as the window's font rasteriser spaces it.
 /// </summary>
 internal static class TrueTypeMetrics
 {
     /// <summary>Advances of the given code points in units of the font's pixel height (ascender − descender).</summary>
     public static FontMetrics Read(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, string name)
     {
+        var face = ReadFace(font, codepoints);
+        return new FontMetrics(name, face.Ascent, face.Descent, face.LineGap, face.Advances);
+    }
+
+    /// <summary>The face's vertical extent and the advances of those of <paramref name="codepoints"/> it has a glyph for.</summary>
+    public static FaceMetrics ReadFace(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints)
+    {
         try
         {
-            return ReadTables(font, codepoints, name);
+            return ReadTables(font, codepoints);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -21,7 +28,7 @@ internal static class TrueTypeMetrics
         }
     }
 
-    private static FontMetrics ReadTables(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints, string name)
+    private static FaceMetrics ReadTables(ReadOnlySpan<byte> font, IReadOnlyList<int> codepoints)
     {
         var head = FindTable(font, "head");
         var hhea = FindTable(font, "hhea");
@@ -45,7 +52,7 @@ internal static class TrueTypeMetrics
             var index = Math.Min(glyph, metricCount - 1);
             advances[cp] = U16(font, hmtx + index * 4) / height;
         }
-        return new FontMetrics(name, ascender / height, -descender / height, lineGap / height, advances);
+        return new FaceMetrics(ascender / height, -descender / height, lineGap / height, advances);
     }
 
     private static int FindTable(ReadOnlySpan<byte> font, string tag)
@@ -103,3 +110,6 @@ internal static class TrueTypeMetrics
     private static int U16(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt16BigEndian(data[at..]);
     private static int I16(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadInt16BigEndian(data[at..]);
 }
+
+/// <summary>One face's metrics as fractions of its pixel height; <see cref="Advances"/> holds only the code points it draws.</summary>
+internal sealed record FaceMetrics(float Ascent, float Descent, float LineGap, Dictionary<int, float> Advances);

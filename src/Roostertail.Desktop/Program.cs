@@ -53,6 +53,8 @@ namespace Roostertail.Desktop
 
                 // The interface's sprites paint on all cores while the window opens, not on the first frames.
                 _ = Task.Run(SpriteLibrary.PrepareAll);
+                // A player's terminal gets warnings and errors; the log file keeps the rest.
+                Log.ConsoleLevel = LogLevel.Warning;
                 using var host = new RaylibHost(hostOptions, new WindowOptions
                 {
                     ScreenshotPath = options.ScreenshotPath,

@@ -45,6 +45,7 @@ public sealed class RaylibHost : GameHost
             return 1;
         }
 
+        NativeMessages.Install();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Msaa = ChooseMultisampling();
         RL.SetConfigFlags(Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);

@@ -11,7 +11,7 @@ namespace Roostertail.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    private static readonly (Key Key, KeyboardKey Raylib)[] NamedKeys =
     [
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.A, KeyboardKey.A), (Key.D, KeyboardKey.D), (Key.W, KeyboardKey.W), (Key.S, KeyboardKey.S),
@@ -19,7 +19,22 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+        (Key.Digit0, KeyboardKey.Zero), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six), (Key.Digit7, KeyboardKey.Seven),
+        (Key.Digit8, KeyboardKey.Eight), (Key.Digit9, KeyboardKey.Nine),
     ];
+
+    // After the named keys: static fields start in the order they are written.
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = [.. NamedKeys, .. SameNamedKeys()];
+
+    /// <summary>Keys whose engine name is raylib's too (letters, modifiers, F4–F10, editing keys, punctuation, keypad).</summary>
+    private static IEnumerable<(Key, KeyboardKey)> SameNamedKeys()
+    {
+        for (var key = Key.B; key <= Key.KeypadEnter; key++)
+        {
+            if (Enum.TryParse<KeyboardKey>(key.ToString().Replace("Keypad", "Kp", StringComparison.Ordinal), out var raylib)) yield return (key, raylib);
+        }
+    }
 
     private readonly InputQueue _changes = new();
     private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();

@@ -14,6 +14,7 @@ public sealed class AudioSystem : IEngineSystem
 
     private readonly List<AudioSource> _sources = [];
     private readonly List<AudioListener> _listeners = [];
+    private readonly List<AudioSource> _heldByPause = [];
 
     private AudioSystem()
     {
@@ -62,6 +63,27 @@ public sealed class AudioSystem : IEngineSystem
     }
 
     internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
+    /// <summary>Holds every sound playing now where it is (the game is paused); sounds started afterwards play.</summary>
+    public void PauseAll()
+    {
+        foreach (var source in _sources)
+        {
+            if (!source.IsPlaying) continue;
+            source.Pause();
+            _heldByPause.Add(source);
+        }
+    }
+
+    /// <summary>Lets the sounds held by <see cref="PauseAll"/> go on.</summary>
+    public void ResumeAll()
+    {
+        foreach (var source in _heldByPause)
+        {
+            if (source.SystemSlot >= 0) source.UnPause();
+        }
+        _heldByPause.Clear();
+    }
 
     public void LateFrame()
     {
@@ -131,6 +153,7 @@ public sealed class AudioSystem : IEngineSystem
         _sources.Clear();
         _listeners.Clear();
         Mixer.ClearTails();
+        _heldByPause.Clear();
         AudioListener.ResetVolume();
     }
 }

@@ -22,6 +22,9 @@ public static class Time
         set => _timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>Stops game time (no frame time, no fixed steps) without touching <see cref="TimeScale"/>, which game code may be ramping.</summary>
+    public static bool Paused { get; set; }
+
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
     public static float UnscaledDeltaTime { get; private set; }
     public static float SmoothDeltaTime { get; private set; }
@@ -42,7 +45,7 @@ public static class Time
         realDelta = Math.Max(0f, realDelta);
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
-        _frameDelta = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
+        _frameDelta = Paused ? 0f : Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         GameTimeAtFrame += _frameDelta;
         SmoothDeltaTime = SmoothDeltaTime == 0f ? _frameDelta : SmoothDeltaTime + (_frameDelta - SmoothDeltaTime) * 0.2f;
         FrameCount++;
@@ -53,6 +56,7 @@ public static class Time
     internal static void Reset()
     {
         _timeScale = 1f;
+        Paused = false;
         _frameDelta = 0f;
         FixedDeltaTime = DefaultFixedDeltaTime;
         MaximumDeltaTime = 0.25f;

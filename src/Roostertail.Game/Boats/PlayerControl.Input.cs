@@ -3,10 +3,9 @@ using Roostertail.Engine;
 
 namespace Roostertail.Game;
 
-// Reading the one-finger control: hold to drive, drag to steer.
+// Reading the controls: hold (the pointer, an accelerate key or a gamepad button) to drive; drag, the steering keys or the stick to steer.
 public partial class PlayerControl
 {
-    private const int ControllerButtons = 20;
     private const float KeyboardSteerRate = 256f;
 
     /// <summary>True while the player asks to drive and nothing on screen takes the press.</summary>
@@ -14,12 +13,7 @@ public partial class PlayerControl
     {
         if (!canMove || crashed) return false;
         if (The.gameUI is { } ui && ui.BlocksBoatInput()) return false;
-        if (Input.PointerHeld || Input.GetKey(Key.Up)) return true;
-        for (var i = 0; i < ControllerButtons; i++)
-        {
-            if (Input.GetGamepadButton(i)) return true;
-        }
-        return false;
+        return Input.PointerHeld || Controls.DriveHeld;
     }
 
     private void Steer(float dt)
@@ -33,7 +27,7 @@ public partial class PlayerControl
         }
         else
         {
-            direction += Input.HorizontalAxis * KeyboardSteerRate * dt;
+            direction += Controls.SteerAxis * KeyboardSteerRate * dt;
         }
     }
 

@@ -48,6 +48,7 @@ public partial class GameLogic : Component
     {
         The.gameLogic = this;
         Tessaly.Prefs.LoadGameSettings();
+        Controls.Load();
         BotBoat.usedSkins = new Queue<int>([-1, -1, -1, -1]);
         Var.LoadData();
         if (Var.firstRunInSession) StartSequence(Var.GetRemoteSettings(Time.UnscaledTime));

@@ -73,6 +73,6 @@ public partial class GuiControl
 
     /// <summary>True while a screen or the loading screen takes the press away from the boat.</summary>
     public bool BlocksBoatInput() =>
-        loadingScreenEnabled || ServiceWindows.BlocksInput || IsPointerOverUI() || IsScreenOpen(shopMenu) || IsScreenOpen(optionsMenu)
+        loadingScreenEnabled || paused || ServiceWindows.BlocksInput || IsPointerOverUI() || IsScreenOpen(shopMenu) || IsScreenOpen(optionsMenu)
         || IsScreenOpen(chellangeCompletePopup) || IsScreenOpen(specialBoatPopup);
 }

@@ -77,9 +77,11 @@ public partial class GuiControl : Component
         chellangeCompletePopup = MenuScreen.GetByName("ChallengeCompletePopup");
         specialBoatPopup = MenuScreen.GetByName("SpecialBoatPopup") as DuckyPopup;
         offerPopup = MenuScreen.GetByName("OfferPopup") as OfferPopup;
+        pauseMenu = MenuScreen.GetByName(PauseMenu.ScreenName) as PauseMenu;
         if (shopMenu is not null) The.shopMenu = shopMenu;
         if (missionScreen is not null) The.missionScreen = missionScreen;
 
+        EventSystem.Current.DefaultSelection = DefaultSelection;
         Var.MigrateOwnedBoats();
         TempDisableInteractivity(0.25f);
     }
@@ -91,17 +93,19 @@ public partial class GuiControl : Component
         UpdateDistanceBar();
 
         var state = The.gameLogic?.gameState ?? GameState.MainMenu;
-        if (state == GameState.Gameplay && inGameScreen is not null && (IsScreenOpen(mainScreen) || !inGameScreen.open))
+        var pausedNow = state == GameState.Gameplay && UpdatePause();
+        UpdateNavigation(state);
+        if (!pausedNow && state == GameState.Gameplay && inGameScreen is not null && (IsScreenOpen(mainScreen) || !inGameScreen.open))
         {
             MenuScreen.CloseAll(false, true);
             MenuScreen.Open(inGameScreen, true);
         }
 
-        var hudOrMenu = IsScreenOpen(mainScreen) || IsScreenOpen(inGameScreen) || tutorialUI is { ActiveInHierarchy: true };
+        var hudOrMenu = !pausedNow && (IsScreenOpen(mainScreen) || IsScreenOpen(inGameScreen) || tutorialUI is { ActiveInHierarchy: true });
         if (hudOrMenu && !IsScreenOpen(gameOverScreen)) HideBackgroundFade(false);
         else ShowBackgroundFade(false);
 
-        if (Input.BackPressed) BackButton();
+        if (state != GameState.Gameplay && Controls.BackPressed) BackButton();
     }
 
     /// <summary>Whether the named screen is open.</summary>

@@ -69,9 +69,9 @@ public class Tutorial : Component
     {
         if (Var.tutorialCompleted) return;
         var player = The.player;
-        // The tutorial run has no main menu: holding anywhere starts it (once the loading screen allows).
+        // The tutorial run has no main menu: holding anywhere, or an accelerate key or gamepad button, starts it (once the loading screen allows).
         // A press on the consent question answers it; it does not start the run.
-        if (Input.PointerHeld && !ServiceWindows.BlocksInput && The.gameLogic is { gameState: GameState.MainMenu }) The.gameUI?.StartGame();
+        if ((Input.PointerHeld || Controls.DriveHeld) && !ServiceWindows.BlocksInput && The.gameLogic is { gameState: GameState.MainMenu }) The.gameUI?.StartGame();
         Step(player is not null && player.ActionInput(), player?.Transform.Position);
     }
 

@@ -5,7 +5,8 @@ namespace Roostertail.Engine.UI;
 /// <summary>
 /// Turns the input facade's pointer into UI events: the top-most raycast target under a press gets
 /// press, release and click (release over the same object); moving past the drag threshold starts a
-/// drag, which cancels the press. Also keeps the selected element and sends it the submit key.
+/// drag, which cancels the press. Also keeps the selected element: the navigation keys move it,
+/// Enter, Space or the gamepad's A press it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -24,7 +25,22 @@ public sealed class EventSystem
 
     public GameObject? SelectedGameObject { get; private set; }
 
+    /// <summary>The keyboard or gamepad is in use (the selection is shown); the pointer's next move ends it.</summary>
+    public bool Navigating { get; set; }
+
+    /// <summary>False while the navigation keys drive something else (the boat in a race).</summary>
+    public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>What a first navigation key selects when nothing reachable is selected (the game names its screens' default controls).</summary>
+    public Func<Selectable?>? DefaultSelection { get; set; }
+
+    private readonly UiNavigator _navigator = new();
+
     public void SetSelectedGameObject(GameObject? target) => SelectedGameObject = target;
+
+    /// <summary>The selected control when the pointer could press it now.</summary>
+    public Selectable? ReachableSelection =>
+        SelectedGameObject?.GetComponent<Selectable>() is { } s && UiNavigator.IsReachable(UiSystem.Instance, s) ? s : null;
 
     internal void Process(UiSystem ui)
     {
@@ -32,7 +48,8 @@ public sealed class EventSystem
         var position = Canvas.ScreenToCanvas(Input.PointerPosition);
         p.Delta = position - p.Position;
         p.Position = position;
-        if (SelectedGameObject is { IsAlive: false }) SelectedGameObject = null;
+        var lost = SelectedGameObject is { IsAlive: false } or { ActiveInHierarchy: false };
+        if (lost) SelectedGameObject = null;
         if (!Enabled)
         {
             p.ResetPress();
@@ -50,11 +67,51 @@ public sealed class EventSystem
             if (target is not null) Execute<IScrollHandler>(target, p, static (h, d) => h.OnScroll(d));
         }
 
-        // Enter, or the gamepad's lower face button (raylib's index 7), submits the selected control.
-        if (SelectedGameObject is { ActiveInHierarchy: true } selected && (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(7)))
+        if (Input.PointerDown || p.Delta.LengthSquared() > 4f) Navigating = false;
+        // The control that just went away was pressed this frame: a move now would land on whatever closes under it.
+        if (!lost) Navigate(ui, p);
+    }
+
+    private void Navigate(UiSystem ui, PointerEventData p)
+    {
+        var move = _navigator.ReadMove(NavigationEnabled);
+        if (!NavigationEnabled) return;
+        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(PadButton.A);
+        if (move == NavigationMove.None && !submit) return;
+        Navigating = true;
+
+        var current = ReachableSelection;
+        if (current is null)
         {
-            Execute<ISubmitHandler>(selected, p, static (h, d) => h.OnSubmit(d));
+            // A first arrow only shows where the selection is; a first Enter presses the screen's default control.
+            var preferred = DefaultSelection?.Invoke() is { } d && UiNavigator.IsReachable(ui, d) ? d : null;
+            current = preferred ?? FirstReachable(ui);
+            SelectedGameObject = current?.GameObject;
+            if (current is null || !submit || preferred is null) return;
         }
+        if (submit)
+        {
+            Execute<ISubmitHandler>(current.GameObject, p, static (h, d) => h.OnSubmit(d));
+            return;
+        }
+        if (ConsumedBy(current.GameObject, move)) return;
+        if (_navigator.Target(ui, current, move) is { } next) SelectedGameObject = next.GameObject;
+    }
+
+    private Selectable? FirstReachable(UiSystem ui)
+    {
+        var list = _navigator.Reachable(ui);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    private static bool ConsumedBy(GameObject target, NavigationMove move)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is INavigateHandler handler && components[i].IsActiveAndEnabled && handler.OnNavigate(move)) return true;
+        }
+        return false;
     }
 
     private void Press(UiSystem ui, PointerEventData p, Vector2 position)

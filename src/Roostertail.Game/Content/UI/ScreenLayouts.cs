@@ -23,6 +23,7 @@ internal static class ScreenLayouts
         Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");
         ProgressionPopups.BuildRateUs(canvas);
         ProgressionPopups.BuildOfflineCoins(canvas);
+        PauseLayout.Build(canvas, ui);
         PopupLayouts.BuildChallengeComplete(canvas, ui);
         PopupLayouts.BuildIntegrationLoading(canvas, ui);
         PopupLayouts.BuildExitPopup(canvas, ui);
@@ -41,6 +42,7 @@ internal static class ScreenLayouts
         var label = play.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>();
         label?.Stretch(140f, 26f, 30f, 14f);
         ui.playButton = play.GameObject;
+        play.GameObject.AddComponent<PlayButtonKeys>();
 
         var income = UiWidgets.Outlined(UiFactory.Text(main, "OfflineCoinsPerH", "+0/h", 52f, Palette.GoldLight), Palette.Ink, 4f);
         income.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(600f, 70f), new Vector2(0f, 560f), new Vector2(0.5f, 0f));

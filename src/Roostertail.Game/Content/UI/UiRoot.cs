@@ -32,6 +32,7 @@ public static class UiRoot
         BuildFade(canvas, ui);
         BuildBlocker(canvas, ui);
         BuildUnsavedBanner(canvas);
+        NavigationLayout.Build(canvas);
         return ui;
     }
 

@@ -60,6 +60,7 @@ namespace Roostertail.Desktop
                     ScreenshotPath = options.ScreenshotPath,
                     ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
                     Antialiasing = options.Antialiasing,
+                    UsePlayerSettings = true,
                     // A screenshot shows the moment asked for however fast this machine draws.
                     FixedFrameTime = options.ScreenshotPath is null ? null : 1f / 60f,
                 });

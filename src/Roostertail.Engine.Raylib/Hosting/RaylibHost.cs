@@ -8,6 +8,7 @@ namespace Roostertail.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private readonly WindowOptions _window;
+    private readonly WindowSettings _settings;
     private bool _windowOpen;
     private bool _shotTaken;
     private readonly HashSet<IWindowModule> _failedModules = [];
@@ -19,6 +20,7 @@ public sealed class RaylibHost : GameHost
         : base(options)
     {
         _window = window;
+        _settings = new WindowSettings(window);
     }
 
     /// <summary>The backend's parts, opened with the window in <see cref="IWindowModule.DrawOrder"/>.</summary>
@@ -48,8 +50,9 @@ public sealed class RaylibHost : GameHost
         NativeMessages.Install();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Msaa = ChooseMultisampling();
-        RL.SetConfigFlags(Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        RL.InitWindow(_window.Width, _window.Height, _window.Title);
+        RL.SetConfigFlags(Msaa ? _settings.OpenFlags() | ConfigFlags.Msaa4xHint : _settings.OpenFlags());
+        var (width, height) = _settings.OpenSize();
+        RL.InitWindow(width, height, _window.Title);
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("Roostertail could not open its window (no OpenGL 3.3 context).");
@@ -58,7 +61,7 @@ public sealed class RaylibHost : GameHost
         _windowOpen = true;
         // Escape is the game's back key, not a quit key.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(_window.TargetFps);
+        _settings.Opened();
         Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         using var input = new RaylibInput();
         Input.SetSource(input);
@@ -117,6 +120,7 @@ public sealed class RaylibHost : GameHost
             }
             var start = Stopwatch.GetTimestamp();
             Frame(delta, draw);
+            _settings.Frame();
             var end = Stopwatch.GetTimestamp();
             var present = Stopwatch.GetElapsedTime(_presentStart, _presentEnd).TotalMilliseconds;
             var drawing = Stopwatch.GetElapsedTime(_drawStart, _presentStart).TotalMilliseconds;

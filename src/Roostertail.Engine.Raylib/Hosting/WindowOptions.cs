@@ -7,6 +7,12 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Roostertail";
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Open and keep the window as the player left it (size, place, fullscreen, V-sync, frame cap
+    /// from the preferences; F11 and Alt+Enter switch fullscreen) instead of by the values here.
+    /// </summary>
+    public bool UsePlayerSettings { get; init; }
+
     /// <summary>Multisampling; the automatic choice asks the GL renderer first (see <see cref="AntialiasingPolicy"/>).</summary>
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 

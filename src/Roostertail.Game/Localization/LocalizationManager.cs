@@ -16,6 +16,9 @@ public sealed class LocalizationManager : Component
     public const string RESOURCE_PATH = "Localization/Localization";
     public const string ENGLISH = "english";
 
+    /// <summary>Preference holding the language the player chose; empty or absent follows the system.</summary>
+    public const string LANGUAGE_PREFERENCE = "language";
+
     private static LocalizationManager? _instance;
 
     /// <summary>Scene setting: off makes every lookup answer <see cref="LOCALIZATION_DISABLED"/>.</summary>
@@ -65,7 +68,30 @@ public sealed class LocalizationManager : Component
         }
         localizedData = LocalizationJson.Parse(json, RESOURCE_PATH);
         UiFont.Include(localizedData.Codepoints());
-        currentLanguage = ChooseLanguage(DeviceLanguage().ToLowerInvariant(), localizedData);
+        currentLanguage = Resolve(Preferences.GetString(LANGUAGE_PREFERENCE));
+    }
+
+    /// <summary>The player's choice from the options ("" follows the system), stored and shown at once.</summary>
+    public void UseLanguage(string choice)
+    {
+        choice = localizedData.Languages().Contains(choice) ? choice : "";
+        Preferences.SetString(LANGUAGE_PREFERENCE, choice);
+        Preferences.Save();
+        currentLanguage = Resolve(choice);
+    }
+
+    /// <summary>The stored choice when the table has it, else the device's language.</summary>
+    public string Resolve(string choice) =>
+        choice.Length > 0 && localizedData.Languages().Contains(choice) ? choice : ChooseLanguage(DeviceLanguage().ToLowerInvariant(), localizedData);
+
+    /// <summary>The language the options screen shows as chosen: a table language, or "" for the system's.</summary>
+    public string Choice
+    {
+        get
+        {
+            var stored = Preferences.GetString(LANGUAGE_PREFERENCE);
+            return localizedData.Languages().Contains(stored) ? stored : "";
+        }
     }
 
     /// <summary>

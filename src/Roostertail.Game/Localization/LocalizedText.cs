@@ -25,6 +25,12 @@ public sealed class LocalizedText : Component
         Show(manager.GetLocalizedValue(key));
     }
 
+    /// <summary>Fills the widget again, in the language now in use (texts with variables wait for their screen).</summary>
+    public void Refill()
+    {
+        if (updateSelf) Start();
+    }
+
     public void UpdateText(string var) => UpdateText([var]);
 
     public void UpdateText(string[] vars)

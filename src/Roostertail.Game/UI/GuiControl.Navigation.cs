@@ -1,3 +1,4 @@
+using Roostertail.Engine;
 using Roostertail.Engine.UI;
 
 namespace Roostertail.Game;
@@ -6,7 +7,13 @@ namespace Roostertail.Game;
 // controls of the screen on top; in a race they steer instead, unless the race is paused.
 public partial class GuiControl
 {
-    private void UpdateNavigation(GameState state) => EventSystem.Current.NavigationEnabled = state != GameState.Gameplay || paused;
+    public ControlsMenu? controlsMenu;
+
+    private void UpdateNavigation(GameState state) =>
+        EventSystem.Current.NavigationEnabled = (state != GameState.Gameplay || paused) && controlsMenu is not { Capturing: true };
+
+    /// <summary>Navigation stays on the screen on top: a popup's buttons, not the screen under it.</summary>
+    private static GameObject? NavigationScope() => MenuScreen.Alive(MenuScreen.activeScreen) is { open: true } top ? top.GameObject : null;
 
     /// <summary>The control a first navigation key lands on: the default of the screen on top.</summary>
     private static Selectable? DefaultSelection() =>

@@ -78,10 +78,12 @@ public partial class GuiControl : Component
         specialBoatPopup = MenuScreen.GetByName("SpecialBoatPopup") as DuckyPopup;
         offerPopup = MenuScreen.GetByName("OfferPopup") as OfferPopup;
         pauseMenu = MenuScreen.GetByName(PauseMenu.ScreenName) as PauseMenu;
+        controlsMenu = MenuScreen.GetByName(ControlsMenu.ScreenName) as ControlsMenu;
         if (shopMenu is not null) The.shopMenu = shopMenu;
         if (missionScreen is not null) The.missionScreen = missionScreen;
 
         EventSystem.Current.DefaultSelection = DefaultSelection;
+        EventSystem.Current.NavigationScope = NavigationScope;
         Var.MigrateOwnedBoats();
         TempDisableInteractivity(0.25f);
     }

@@ -8,8 +8,11 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// A value in a range, set by pressing or dragging along the slider; the fill and handle rectangles
 /// follow the value through their anchors.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler, INavigateHandler
 {
+    /// <summary>Share of the range one arrow key or d-pad press moves the value.</summary>
+    public const float KeyStep = 0.05f;
+
     private float _value;
     private float _minValue;
     private float _maxValue = 1f;
@@ -54,6 +57,24 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
             SetValueWithoutNotify(value);
             if (_value != old) OnValueChanged.Invoke(_value);
         }
+    }
+
+    /// <summary>The arrows along the slider move its value; across it they move to the next control.</summary>
+    public bool OnNavigate(NavigationMove move)
+    {
+        if (!IsInteractable()) return false;
+        var horizontal = Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var reversed = Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var sign = (horizontal, move) switch
+        {
+            (true, NavigationMove.Right) or (false, NavigationMove.Up) => 1f,
+            (true, NavigationMove.Left) or (false, NavigationMove.Down) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f) return false;
+        var step = (MaxValue - MinValue) * KeyStep * (reversed ? -sign : sign);
+        Value = WholeNumbers ? MathF.Round(Value + step) : Value + step;
+        return true;
     }
 
     public float NormalizedValue

@@ -34,6 +34,9 @@ public sealed class EventSystem
     /// <summary>What a first navigation key selects when nothing reachable is selected (the game names its screens' default controls).</summary>
     public Func<Selectable?>? DefaultSelection { get; set; }
 
+    /// <summary>The part of the interface navigation stays in (the screen on top); null for all of it.</summary>
+    public Func<GameObject?>? NavigationScope { get; set; }
+
     private readonly UiNavigator _navigator = new();
 
     public void SetSelectedGameObject(GameObject? target) => SelectedGameObject = target;
@@ -76,7 +79,11 @@ public sealed class EventSystem
     {
         var move = _navigator.ReadMove(NavigationEnabled);
         if (!NavigationEnabled) return;
-        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(PadButton.A);
+        // The back key is the keyboard's too: the screen it leads to shows its selection.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(PadButton.B) || Input.GetGamepadButtonDown(PadButton.Start)) Navigating = true;
+        // Alt+Enter switches fullscreen; it presses nothing.
+        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        var submit = !alt && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(PadButton.A));
         if (move == NavigationMove.None && !submit) return;
         Navigating = true;
 
@@ -95,12 +102,21 @@ public sealed class EventSystem
             return;
         }
         if (ConsumedBy(current.GameObject, move)) return;
-        if (_navigator.Target(ui, current, move) is { } next) SelectedGameObject = next.GameObject;
+        if (_navigator.Target(ui, current, move, NavigationScope?.Invoke()) is { } next) SelectedGameObject = next.GameObject;
+    }
+
+    /// <summary>Moves the selection as a navigation key would, without asking the selected control first.</summary>
+    public void Move(NavigationMove move)
+    {
+        var ui = UiSystem.Instance;
+        if (ReachableSelection is not { } current) return;
+        Navigating = true;
+        if (_navigator.Target(ui, current, move, NavigationScope?.Invoke()) is { } next) SelectedGameObject = next.GameObject;
     }
 
     private Selectable? FirstReachable(UiSystem ui)
     {
-        var list = _navigator.Reachable(ui);
+        var list = _navigator.Reachable(ui, NavigationScope?.Invoke());
         return list.Count > 0 ? list[0] : null;
     }
 

@@ -70,14 +70,21 @@ internal sealed class UiNavigator
         return hit.Graphic.GameObject.GetComponentInParent<Selectable>() == selectable;
     }
 
-    /// <summary>The reachable controls, top row first, each row left to right.</summary>
-    public List<Selectable> Reachable(UiSystem ui)
+    /// <summary>The reachable controls under <paramref name="scope"/> (everywhere when null), top row first, each row left to right.</summary>
+    public List<Selectable> Reachable(UiSystem ui, GameObject? scope)
     {
         _candidates.Clear();
-        var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        if (scope is { ActiveInHierarchy: true })
         {
-            if (canvases[i].IsActiveAndEnabled) Collect(canvases[i].Transform);
+            Collect(scope.Transform);
+        }
+        else
+        {
+            var canvases = ui.Canvases;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                if (canvases[i].IsActiveAndEnabled) Collect(canvases[i].Transform);
+            }
         }
         _candidates.RemoveAll(s => !IsReachable(ui, s));
         _candidates.Sort(static (a, b) =>
@@ -103,9 +110,9 @@ internal sealed class UiNavigator
     }
 
     /// <summary>Where <paramref name="move"/> leads from <paramref name="from"/>; null when nothing lies that way.</summary>
-    public Selectable? Target(UiSystem ui, Selectable from, NavigationMove move)
+    public Selectable? Target(UiSystem ui, Selectable from, NavigationMove move, GameObject? scope)
     {
-        var list = Reachable(ui);
+        var list = Reachable(ui, scope);
         if (list.Count == 0) return null;
         if (move is NavigationMove.Next or NavigationMove.Previous)
         {
@@ -122,16 +129,20 @@ internal sealed class UiNavigator
             NavigationMove.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
-        var origin = Centre(from);
+        var origin = Box(from);
         Selectable? best = null;
         var bestScore = float.PositiveInfinity;
         foreach (var candidate in list)
         {
             if (candidate == from) continue;
-            var offset = Centre(candidate) - origin;
+            var box = Box(candidate);
+            var offset = box.Center - origin.Center;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            // Sideways, only the gap between the two counts: a control overlapping this one's column (or row) is straight ahead.
+            var vertical = direction.X == 0f;
+            var reach = vertical ? (origin.Width + box.Width) * 0.5f : (origin.Height + box.Height) * 0.5f;
+            var across = MathF.Max(0f, MathF.Abs(vertical ? offset.X : offset.Y) - reach);
             // A control straight ahead beats a nearer one off to the side.
             var score = along + across * 2f;
             if (score < bestScore)
@@ -143,5 +154,7 @@ internal sealed class UiNavigator
         return best;
     }
 
-    private static Vector2 Centre(Selectable s) => s.GameObject.GetComponent<RectTransform>()?.WorldRect.Center ?? Vector2.Zero;
+    private static Vector2 Centre(Selectable s) => Box(s).Center;
+
+    private static Rect Box(Selectable s) => s.GameObject.GetComponent<RectTransform>()?.WorldRect ?? default;
 }

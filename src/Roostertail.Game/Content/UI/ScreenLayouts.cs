@@ -18,6 +18,7 @@ internal static class ScreenLayouts
         Titled<ShopMenu>(canvas, ui, "Shop", "boats");
         MissionLayout.Build(canvas);
         OptionsLayout.Build(canvas, ui);
+        SettingsLayout.Build(canvas, ui);
         Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
         Titled<DuckyPopup>(canvas, ui, "SpecialBoatPopup", "specialOffer");
         Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");

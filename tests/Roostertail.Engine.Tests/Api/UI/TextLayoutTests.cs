@@ -21,14 +21,27 @@ public sealed class TextLayoutTests : HeadlessTest
     public void TheShippedFontIsReadAndSpacesLikeDejaVuSansBold()
     {
         var metrics = UiFont.Metrics;
-        Assert.Equal("DejaVu Sans Bold", metrics.Name);
+        Assert.StartsWith("DejaVu Sans Bold", metrics.Name, StringComparison.Ordinal);
         // DejaVu Sans Bold: ascender 1901, descender −483 (font units); its figures share one width.
         Assert.Equal(1901f / 2384f, metrics.Ascent, 4);
         Assert.All("0123456789", c => Assert.Equal(metrics.Advance('0'), metrics.Advance(c)));
         Assert.InRange(metrics.Advance('0'), 0.45f, 0.65f);
         Assert.True(metrics.Advance('M') > metrics.Advance('n') && metrics.Advance('n') > metrics.Advance('i') && metrics.Advance('i') > 0.2f);
-        Assert.True(metrics.Has('é') && metrics.Has('Ж') && !metrics.Has(0x4E00));
-        Assert.Equal(metrics.Advance('?'), metrics.Advance(0x4E00));
+        // A Hangul syllable: no shipped face draws it, so it takes the room of the '?' the window shows.
+        Assert.True(metrics.Has('é') && metrics.Has('Ж') && !metrics.Has(0xAC00));
+        Assert.Equal(metrics.Advance('?'), metrics.Advance(0xAC00));
+    }
+
+    [Fact]
+    public void ChineseCharactersIncludedByTheGameAreSpacedFromTheCjkFace()
+    {
+        UiFont.Include([0x4E00, 0x6C34]);
+        var metrics = UiFont.Metrics;
+        Assert.True(metrics.Has(0x4E00) && metrics.Has(0x6C34));
+        // Ideographs are square in their face: both as wide, and wider than any Latin figure.
+        Assert.Equal(metrics.Advance(0x4E00), metrics.Advance(0x6C34));
+        Assert.True(metrics.Advance(0x4E00) > metrics.Advance('0'));
+        Assert.Contains(UiFont.Faces, f => f.Codepoints.Contains(0x4E00) && f.Name.Contains("CJK", StringComparison.Ordinal));
     }
 
     [Theory]

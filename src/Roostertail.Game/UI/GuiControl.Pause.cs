@@ -8,6 +8,9 @@ public partial class GuiControl
 {
     public PauseMenu? pauseMenu;
 
+    /// <summary>The HUD's pause button; shown only while a race runs.</summary>
+    public GameObject? pauseButton;
+
     /// <summary>A race is paused (its overlay, or the options opened from it, is up).</summary>
     public bool paused;
 
@@ -61,6 +64,7 @@ public partial class GuiControl
     /// <summary>One frame of a race's pause keys; true while paused (the HUD's own upkeep waits).</summary>
     private bool UpdatePause()
     {
+        ShowPauseButton();
         if (!paused)
         {
             if (Controls.PausePressed) PauseRun();
@@ -81,6 +85,19 @@ public partial class GuiControl
         }
         if (Controls.PausePressed || Controls.BackPressed) ResumeRun();
         return paused;
+    }
+
+    // Outside a race there is nothing to pause.
+    private bool HidePauseButton()
+    {
+        ShowPauseButton();
+        return false;
+    }
+
+    private void ShowPauseButton()
+    {
+        var show = !paused && The.gameLogic is { gameState: GameState.Gameplay };
+        if (pauseButton is not null && pauseButton.ActiveSelf != show) pauseButton.SetActive(show);
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -95,7 +95,7 @@ public partial class GuiControl : Component
         UpdateDistanceBar();
 
         var state = The.gameLogic?.gameState ?? GameState.MainMenu;
-        var pausedNow = state == GameState.Gameplay && UpdatePause();
+        var pausedNow = state == GameState.Gameplay ? UpdatePause() : HidePauseButton();
         UpdateNavigation(state);
         if (!pausedNow && state == GameState.Gameplay && inGameScreen is not null && (IsScreenOpen(mainScreen) || !inGameScreen.open))
         {

@@ -44,6 +44,7 @@ internal static class PauseLayout
         var button = UiFactory.Button(hud.GameObject.GetComponent<RectTransform>()!, "PauseButton", SpriteLibrary.Get("buttonGrey"), SpriteLibrary.Get("buttonGreyPressed"), new Vector2(120f, 120f));
         button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(120f, 120f), new Vector2(-40f, -330f), new Vector2(1f, 1f));
         button.OnClick.AddPersistent(ui, static g => g.PauseRun());
+        ui.pauseButton = button.GameObject;
         foreach (var x in (float[])[-16f, 16f])
         {
             var bar = UiFactory.Panel(button, "Bar", Color.White, 6f);

@@ -20,6 +20,7 @@ internal static class SettingsLayout
     private static readonly Vector2 SwitchSize = new(200f, 96f);
 
     /// <summary>Each language named in itself, so a player who cannot read the current one still finds theirs.</summary>
+    [ProcessCache]
     private static readonly Dictionary<string, string> OwnNames = new(StringComparer.Ordinal)
     {
         ["english"] = "English", ["german"] = "Deutsch", ["spanish"] = "Español", ["french"] = "Français", ["chinese"] = "中文",

@@ -8,6 +8,7 @@ namespace Roostertail.Game.Tests.Desktop;
 /// player left it: fullscreen over the whole screen, or at the stored size; fullscreen keeps the
 /// window's own size for later. Its terminal stays quiet all the while.
 /// </summary>
+[Trait("Category", WindowTests.Category)]
 public sealed class WindowRestoreTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("roostertail-window-").FullName;
@@ -23,14 +24,9 @@ public sealed class WindowRestoreTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void ANextStartIsFullscreenAfterFullscreenAndAtTheStoredSizeAfterAWindow()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var prefs = Path.Combine(_folder, "preferences.json");
         File.WriteAllText(prefs, """{ "ints": { "display.fullscreen": 1, "window.x": 40, "window.y": 30, "window.width": 600, "window.height": 800 }, "floats": {}, "strings": {} }""");
         var (width, height) = Shot("fullscreen");

@@ -114,18 +114,21 @@ public sealed class DeviceLoopTests : IDisposable
         return x < target - 1f ? 1 : x > target + 1f ? -1 : 0;
     }
 
-    /// <summary>On the game-over screen, presses until the coins are collected and the scene reloads.</summary>
+    /// <summary>After the race, presses the default of whatever is up (missions, game over) until the coins are collected and the scene reloads.</summary>
     private void Collect(IDevice device)
     {
-        Assert.True(_f.Host.StepUntil(() => _f.Ui.gameOverScreen is { open: true }, 60 * 20), "no game-over screen");
         var scene = _f.Ui;
-        for (var i = 0; i < 20 && The.gameUI == scene; i++)
+        Assert.True(_f.Host.StepUntil(() => _f.Logic.gameState != GameState.Gameplay, 60 * 20), "the run did not end");
+        var sawGameOver = false;
+        for (var i = 0; i < 60 && The.gameUI == scene; i++)
         {
             _f.StepSeconds(0.5f);
             if (The.gameUI != scene) break;
-            if (EventSystem.Current.ReachableSelection is not null || scene.gameOverScreen?.pointsButton is { Interactable: true }) device.Press(_f);
+            sawGameOver |= scene.gameOverScreen is { open: true };
+            device.Press(_f);
         }
-        Assert.True(_f.Host.StepUntil(() => The.gameUI != scene && The.gameUI is not null, 600), "the scene was not reloaded");
+        Assert.True(sawGameOver, "no game-over screen");
+        Assert.True(_f.Host.StepUntil(() => The.gameUI != scene && The.gameUI is not null, 600), "the scene was not reloaded: " + Showing());
     }
 
     private static void Tap(ScreenFixture f, Action<VirtualInput> down, Action<VirtualInput> up)

@@ -119,7 +119,7 @@ public sealed class PauseTests : IDisposable
     [Fact]
     public void EscapeOutsideARaceKeepsItsOldMeaning()
     {
-        _f.Settle();
+        Assert.True(Progression.LaunchMissions.ReachMainMenu(_f.Host));
         Tap(Key.Escape);
         Assert.False(_f.Ui.paused);
         Assert.True(MenuScreen.IsOpen(GuiControl.ExitPopupName));

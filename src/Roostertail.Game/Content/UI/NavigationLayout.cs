@@ -7,7 +7,7 @@ internal static class NavigationLayout
 {
     /// <summary>Button names a screen's selection starts on, most wanted first: the way on, then the way back.</summary>
     private static readonly string[] Preferred =
-        ["PlayButton", "ResumeButton", "CollectButton", "SelectButton", "AcceptButton", "OkButton", "CancelButton", "BackButton"];
+        ["PlayButton", "ResumeButton", "CollectButton", "CloseButton", "SelectButton", "AcceptButton", "OkButton", "CancelButton", "BackButton"];
 
     public static void Build(Canvas canvas)
     {

@@ -35,8 +35,9 @@ public sealed class ProgressionRenderTests
         var image = RenderHarnessRun.Screenshot("progress-options", 2f);
         var w = image.Width;
         var h = image.Height;
-        var green = image.Count(w * 6 / 10, h * 32 / 100, w * 9 / 10, h * 46 / 100, (r, g, b) => g > 180 && r < 140 && b < 110);
-        var grey = image.Count(w * 6 / 10, h * 47 / 100, w * 9 / 10, h * 53 / 100, (r, g, b) => Math.Abs(r - g) < 15 && Math.Abs(g - b) < 20 && r > 140 && r < 200);
+        // The card holds eight rows (the last three: language, display, controls): sound and music sit at a fifth to a third of the height, vibration below.
+        var green = image.Count(w * 6 / 10, h * 21 / 100, w * 9 / 10, h * 35 / 100, (r, g, b) => g > 180 && r < 140 && b < 110);
+        var grey = image.Count(w * 6 / 10, h * 36 / 100, w * 9 / 10, h * 42 / 100, (r, g, b) => Math.Abs(r - g) < 15 && Math.Abs(g - b) < 20 && r > 140 && r < 200);
         Assert.True(green > w * h / 150, $"only {green} green pixels");
         Assert.True(grey > w * h / 400, $"only {grey} grey pixels");
     }

@@ -13,9 +13,12 @@ public partial class GuiControl
         EventSystem.Current.NavigationEnabled = (state != GameState.Gameplay || paused) && controlsMenu is not { Capturing: true };
 
     /// <summary>Navigation stays on the screen on top: a popup's buttons, not the screen under it.</summary>
-    private static GameObject? NavigationScope() => MenuScreen.Alive(MenuScreen.activeScreen) is { open: true } top ? top.GameObject : null;
+    private static GameObject? NavigationScope() =>
+        ConsentWindow.Current is { IsAlive: true } consent ? consent.GameObject
+        : MenuScreen.Alive(MenuScreen.activeScreen) is { open: true } top ? top.GameObject : null;
 
     /// <summary>The control a first navigation key lands on: the default of the screen on top.</summary>
     private static Selectable? DefaultSelection() =>
-        MenuScreen.Alive(MenuScreen.activeScreen)?.defaultSelectable ?? MenuScreen.Alive(MenuScreen.currentMenu)?.defaultSelectable;
+        ConsentWindow.Current is { IsAlive: true } consent ? consent.acceptButton
+        : MenuScreen.Alive(MenuScreen.activeScreen)?.defaultSelectable ?? MenuScreen.Alive(MenuScreen.currentMenu)?.defaultSelectable;
 }

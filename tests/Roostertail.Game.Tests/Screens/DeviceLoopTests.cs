@@ -59,6 +59,13 @@ public sealed class DeviceLoopTests : IDisposable
         IDevice device = which == "keyboard" ? new Keyboard() : new Gamepad();
         Assert.False(Var.tutorialCompleted);
         _f.Settle();
+        // Where the launch asks for consent, the device answers with the dialogue's default, Accept.
+        if (ConsentWindow.Current is not null)
+        {
+            device.Press(_f);
+            Assert.Null(ConsentWindow.Current);
+            _f.StepSeconds(0.5f);
+        }
 
         // The tutorial has no menu: holding the drive control starts it.
         device.Drive(_f.Input, true);
@@ -137,5 +144,26 @@ public sealed class DeviceLoopTests : IDisposable
         f.Host.Step();
         up(f.Input);
         f.Host.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void TheConsentQuestionIsAnsweredByEitherButtonWithTheDevice(string which)
+    {
+        IDevice device = which == "keyboard" ? new Keyboard() : new Gamepad();
+        _f.Settle();
+        bool? answer = null;
+        ConsentWindow.Show(a => answer = a);
+        _f.StepSeconds(0.5f);
+        // The first key shows the selection on Accept; the way down leads to Decline, which is pressed.
+        if (which == "keyboard") Tap(_f, i => i.SetKey(Key.Down, true), i => i.SetKey(Key.Down, false));
+        else Tap(_f, i => i.SetGamepadButton(PadButton.DpadDown, true), i => i.SetGamepadButton(PadButton.DpadDown, false));
+        Assert.Same(ConsentWindow.Current!.acceptButton!.GameObject, EventSystem.Current.SelectedGameObject);
+        if (which == "keyboard") Tap(_f, i => i.SetKey(Key.Down, true), i => i.SetKey(Key.Down, false));
+        else Tap(_f, i => i.SetGamepadButton(PadButton.DpadDown, true), i => i.SetGamepadButton(PadButton.DpadDown, false));
+        Assert.Same(ConsentWindow.Current!.declineButton!.GameObject, EventSystem.Current.SelectedGameObject);
+        device.Press(_f);
+        Assert.False(answer);
+        Assert.Null(ConsentWindow.Current);
     }
 }

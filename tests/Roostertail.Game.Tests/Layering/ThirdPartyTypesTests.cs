@@ -47,7 +47,7 @@ public sealed partial class ThirdPartyTypesTests : IDisposable
     /// <summary>The game's project file and sources as they are, in a folder of their own, referring to the built engine.</summary>
     private string CopyGameProject()
     {
-        var repo = RepositoryRoot();
+        var repo = Repository.Root;
         foreach (var file in new[] { "Directory.Build.props", "Directory.Packages.props", ".editorconfig", "global.json" })
         {
             var from = Path.Combine(repo, file);
@@ -85,15 +85,6 @@ public sealed partial class ThirdPartyTypesTests : IDisposable
             throw new TimeoutException("The probe build did not finish in four minutes.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Roostertail.slnx"))) return dir.FullName;
-        }
-        throw new InvalidOperationException("The tests do not run inside the repository.");
     }
 
     public void Dispose()

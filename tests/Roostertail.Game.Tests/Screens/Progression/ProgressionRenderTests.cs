@@ -2,16 +2,12 @@ using Roostertail.Tests;
 
 namespace Roostertail.Game.Tests.Screens.Progression;
 
+[Trait("Category", WindowTests.Category)]
 public sealed class ProgressionRenderTests
 {
-    [Fact]
+    [WindowFact]
     public void AfterARunTheMissionScreenShowsTheCompletedRowInGoldAndTheOthersInBlueWithTheirBars()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("progress-missions", 6f);
         var w = image.Width;
         var h = image.Height;
@@ -24,14 +20,9 @@ public sealed class ProgressionRenderTests
         Assert.True(green > w * h / 200, $"only {green} green pixels of the next button");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheOptionsScreenShowsItsSwitchesOnInGreenAndTheVibrationOffInGrey()
     {
-        if (!RenderHarnessRun.IsAvailable)
-        {
-            Console.WriteLine("Xvfb is not installed: render test skipped.");
-            return;
-        }
         var image = RenderHarnessRun.Screenshot("progress-options", 2f);
         var w = image.Width;
         var h = image.Height;

@@ -7,8 +7,9 @@ namespace Roostertail.Game.Tests.Layering;
 /// Folders show the architecture and namespaces stay coarse, by one rule each. The engine's
 /// projects: a file's namespace is the project's, or the project's plus its top-level folder; a
 /// folder's sub-folders share its namespace. The game: one namespace for its own classes, and the
-/// few namespaces of its own (Tessaly.*, Localization, Helpers) in the folder named after them;
-/// every part of a partial class in one folder.
+/// few namespaces of its own (Tessaly.*, Orvane.*, Localization, Helpers) in a folder named after
+/// them (which may sit in a subsystem's folder, and whose sub-folders may group files); every part
+/// of a partial class in one folder.
 /// </summary>
 public sealed partial class SourceLayoutTests
 {
@@ -29,8 +30,8 @@ public sealed partial class SourceLayoutTests
     public void GameNamespacesOtherThanTheGamesLiveInTheFolderNamedAfterThem()
     {
         var wrong = Sources("Roostertail.Game")
-            .Where(f => f.Namespace != "Roostertail.Game" && f.Folder != f.Namespace.Replace('.', '/'))
-            .Select(f => $"{f.Path}: {f.Namespace} belongs in {f.Namespace.Replace('.', '/')}/");
+            .Where(f => f.Namespace != "Roostertail.Game" && !$"/{f.Folder}/".Contains($"/{f.Namespace.Replace('.', '/')}/", StringComparison.Ordinal))
+            .Select(f => $"{f.Path}: {f.Namespace} belongs in a folder {f.Namespace.Replace('.', '/')}/");
         Assert.Empty(wrong);
     }
 

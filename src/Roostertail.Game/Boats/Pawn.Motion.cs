@@ -61,7 +61,11 @@ public partial class Pawn
         if (infoPoint is not null) infoPoint.SetPositionAndRotation(body.Position + new Vector3(0f, infoPointHeight, 0f), Quaternion.Identity);
     }
 
-    /// <summary>A boat below the water surface is lifted back onto it; nothing below means height 0.</summary>
+    /// <summary>
+    /// A boat below the water surface is lifted back onto it (a wreck turns into a sinking boat there);
+    /// nothing below means height 0. Water colliders are children of their piece, so the piece is found
+    /// through the collider's marker.
+    /// </summary>
     private void ProbeGround(int solidLayers, float radius)
     {
         var position = body.Position;
@@ -70,7 +74,7 @@ public partial class Pawn
             groundHeight = hit.Point.Y;
             groundNormal = hit.Normal;
             if (crashType != CrashType.Sinking && position.Y < groundHeight + radius
-                && hit.Collider.GetComponent<TrackPiece>() is { isWater: true })
+                && IsWaterPiece(hit.Collider.GameObject))
             {
                 if (crashed) Crash(CrashType.Sinking, true);
                 body.Position = hit.Point + new Vector3(0f, radius, 0f);

@@ -5,13 +5,15 @@ using Roostertail.Engine.Physics;
 namespace Roostertail.Game.Tests.Boats;
 
 /// <summary>
-/// A small water course for one boat: a long water plane on the water layer, side walls, an optional
-/// ramp, the game-flow and world singletons the boat reads, and the player's boat wearing the default skin.
+/// A small water course for one boat: a long row of the shipped flat water pieces (their water collider
+/// and side walls are child objects, as in the game), an optional ramp, the game-flow and world
+/// singletons the boat reads, and the player's boat wearing the default skin.
 /// </summary>
 public sealed class BoatFixture : IDisposable
 {
-    public const int WaterLayer = 4;
-    public const float WallX = 7f;
+    public const int WaterLayer = WorldLayers.Water;
+    public const float WallX = PieceKit.HalfWidth;
+    private const int PieceCount = 110;
 
     public HeadlessHost Host { get; }
     public VirtualInput Input => Host.VirtualInput;
@@ -58,35 +60,25 @@ public sealed class BoatFixture : IDisposable
         Logic = new GameObject("GameLogic").AddComponent<GameLogic>();
         // Wakes after the flow controller has loaded the (empty) save: the race state is the fixture's.
         new GameObject("FixtureState").AddComponent<FixtureState>();
-        Logic.waterLayer = 1 << WaterLayer;
-        Logic.groundLayers = (1 << WaterLayer) | (1 << Layers.Default);
-        Logic.solidLayers = (1 << WaterLayer) | (1 << Layers.Default);
+        Logic.waterLayer = WorldLayers.WaterMask;
+        Logic.groundLayers = WorldLayers.GroundMask;
+        Logic.solidLayers = WorldLayers.SolidMask;
         Logic.perfectBoostValues = [0f, 0.2f, 0.35f, 0.5f];
         Logic.shipSkins = [Jetski4.CreateTemplate()];
         World = new GameObject("World").AddComponent<World>();
 
-        var water = new GameObject("Water") { Layer = WaterLayer };
-        var box = water.AddComponent<BoxCollider>();
-        box.Size = new Vector3(40f, 1f, 3000f);
-        box.Center = new Vector3(0f, -0.5f, 1400f);
-        Water = water.AddComponent<TrackPiece>();
-        Water.isWater = true;
-        World.waterPieces.Add(Water);
-
-        Wall(-WallX);
-        Wall(WallX);
+        for (var i = 0; i < PieceCount; i++)
+        {
+            var piece = GameObject.Instantiate(TrackPieces.Flat, new Vector3(0f, 0f, (i - 4) * PieceKit.Length), Quaternion.Identity);
+            // The whole course stays, as no track generator streams it.
+            piece.destroyWhenBehind = false;
+            World.waterPieces.Add(piece);
+            if (i == 4) Water = piece;
+        }
         if (rampZ is { } z) Ramp = CreateRamp(new Vector3(rampX, 0f, z), rampHeight, rampAngle);
 
         var template = BoatTemplates.CreatePlayerTemplate();
         Player = GameObject.Instantiate(template, new Vector3(0f, BoatTemplates.CapsuleRadius, startZ), Quaternion.Identity);
-    }
-
-    private static void Wall(float x)
-    {
-        var wall = new GameObject(x < 0f ? "WallLeft" : "WallRight") { Tag = "trackSide" };
-        var box = wall.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1f, 4f, 3000f);
-        box.Center = new Vector3(x + MathF.Sign(x) * 0.5f, 1f, 1400f);
     }
 
     /// <summary>A slab whose top face rises from the water at <paramref name="start"/> to <paramref name="height"/>.</summary>

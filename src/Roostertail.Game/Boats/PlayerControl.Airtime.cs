@@ -21,6 +21,12 @@ public partial class PlayerControl
         base.Jump();
         if (Var.currentBoss is null) Var.jumps++;
         Var.jumpsTotal++;
+        // A take-off that no ramp launched is a wave jump, counted once as it happens.
+        if (!rampJump)
+        {
+            if (Var.currentBoss is null) Var.waveJumps++;
+            Var.waveJumpsTotal++;
+        }
         if (!canFlip) return;
         if (The.resources?.sounds.takeOff is { } takeOff) Audio.PlayClip(takeOff, 0.55f, false);
         if (canStartRot && ActionInput() && !flippingOver)

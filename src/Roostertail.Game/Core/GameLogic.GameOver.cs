@@ -128,10 +128,6 @@ public partial class GameLogic
         var coins = (int)Math.Truncate(Var.scoreInRun);
         if (normalRace) Var.coinsEarned += coins;
         Var.coinsEarnedTotal += coins;
-        // Jumps that were not off ramps are wave jumps.
-        var waveJumps = Var.jumps - Var.rampJumps;
-        if (normalRace) Var.waveJumps += waveJumps;
-        Var.waveJumpsTotal += waveJumps;
     }
 
     private void OpenRewardScreen()

@@ -16,6 +16,7 @@ public sealed partial class AutoPilot : IEngineSystem
     private readonly PilotHands _hands = new();
     private readonly RaceDriver _driver = new();
     private readonly PilotScreens _screens = new();
+    private readonly UpgradeShopper _shopper = new();
     private readonly Stopwatch _wall = new();
     private UiTap _tap;
     private RunTally _tally;
@@ -80,6 +81,7 @@ public sealed partial class AutoPilot : IEngineSystem
                 if (DeclineTrialOffer(ui)) break;
                 // The tutorial run has no menu: a press anywhere starts it.
                 if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
+                else if (_shopper.Shop(ref _tap, _hands, ui?.mainScreen)) _screenTime = 0.6f;
                 else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
                 break;
             case GameState.Gameplay:

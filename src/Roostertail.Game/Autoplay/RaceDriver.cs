@@ -36,10 +36,14 @@ internal sealed class RaceDriver
     /// <summary>Landing this far short of level still counts as level.</summary>
     private const float ShortSlack = 0.05f;
     /// <summary>
-    /// Every held moment in the air costs speed (the hull drags while it drives), and one turn
-    /// already earns the landing boost: more turns lose more on the way than their bigger boost wins.
+    /// A big ramp gives air for two or three turns, but holding on for them drags the hull down to
+    /// its driving speed: more than one turn is a flourish for the front of the race. Each turn past the first must
+    /// clear by this much more, for the landing's sake.
     /// </summary>
-    private const int MaxTurns = 1;
+    private const int MaxTurns = 3;
+    private const float ExtraTurnMargin = 1.6f;
+    /// <summary>Measured over seeded batches: from third place down the extra turns cost more races than they win.</summary>
+    private const int ShowOffPlace = 2;
     /// <summary>Where the pilot aims past level: a touch nose-up settles, nose-down digs in.</summary>
     private const float LandingAim = 0.1f;
     /// <summary>Holding on to steer in the air may turn the hull this much past the aim: it lands nose-up and rights itself.</summary>
@@ -166,11 +170,20 @@ internal sealed class RaceDriver
         _coastSeconds = coast.Seconds;
         if (!player.canFlip) return false;
         var held = _forecast.Predict(body.Position, body.Velocity, _pitch, spin, airborne: true, canFlip: true, hold: true);
-        var reachable = (int)MathF.Floor((held.Pitch + ShortSlack) / MathF.Tau);
-        if (_turns < 0 || reachable < _turns) _turns = Math.Clamp(reachable, 0, MaxTurns);
+        var reachable = TurnsWithin(held.Pitch, player.racePosition <= ShowOffPlace);
+        if (_turns < 0 || reachable < _turns) _turns = reachable;
         if (_turns >= 1) return coast.Pitch < _turns * MathF.Tau + LandingAim;
         // No whole turn fits: come down wherever the hull is least likely to dig in.
         return LandingRisk(held.Pitch) < LandingRisk(coast.Pitch);
+    }
+
+    /// <summary>The whole turns a held spin reaching <paramref name="pitch"/> can finish: one with a little slack, more only with room to spare.</summary>
+    private static int TurnsWithin(float pitch, bool showOff)
+    {
+        var turns = (int)MathF.Floor((pitch + ShortSlack) / MathF.Tau);
+        if (turns <= 1 || !showOff) return Math.Clamp(turns, 0, 1);
+        var safe = (int)MathF.Floor((pitch - ExtraTurnMargin) / MathF.Tau);
+        return Math.Clamp(safe, 1, MaxTurns);
     }
 
     /// <summary>0 from a touch nose-down to steeply nose-up (the landing rights those), growing beyond.</summary>

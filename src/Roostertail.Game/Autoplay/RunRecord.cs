@@ -8,6 +8,16 @@ public sealed record RunRecord(
     int Run, int Level, GameOverType Result, int Place, long Coins, int Adverts, int Flips, int PerfectLandings,
     double SimulatedSeconds, long Frames, long WallMs, int Errors)
 {
+    /// <summary>Take-offs of the player's boat, the most flips in one of them, and upgrade levels bought before the race.</summary>
+    public int Jumps { get; init; }
+    public int BestFlips { get; init; }
+    public int Upgrades { get; init; }
+
+    /// <summary>Faults the pilot watches for: wrecks that fell through the water, obstacle ping-pongs, and put-backs of a stuck boat.</summary>
+    public int FellThrough { get; init; }
+    public int PingPongs { get; init; }
+    public int Unsticks { get; init; }
+
     /// <summary>One JSON object on one line, fields in a fixed order so equal runs print equal lines.</summary>
     public string ToJson()
     {
@@ -21,6 +31,12 @@ public sealed record RunRecord(
             .Append(",\"adverts\":").Append(Adverts.ToString(c))
             .Append(",\"flips\":").Append(Flips.ToString(c))
             .Append(",\"perfectLandings\":").Append(PerfectLandings.ToString(c))
+            .Append(",\"jumps\":").Append(Jumps.ToString(c))
+            .Append(",\"bestFlips\":").Append(BestFlips.ToString(c))
+            .Append(",\"upgrades\":").Append(Upgrades.ToString(c))
+            .Append(",\"fellThrough\":").Append(FellThrough.ToString(c))
+            .Append(",\"pingPongs\":").Append(PingPongs.ToString(c))
+            .Append(",\"unsticks\":").Append(Unsticks.ToString(c))
             .Append(",\"simulatedSeconds\":").Append(Math.Round(SimulatedSeconds, 3).ToString("0.###", c))
             .Append(",\"frames\":").Append(Frames.ToString(c))
             .Append(",\"wallMs\":").Append(WallMs.ToString(c))

@@ -16,6 +16,11 @@ internal struct RunTally
     private long _coins;
     private double _runCoins;
     private int _startAdverts;
+    private int _upgradeLevels;
+    private int _bestFlips;
+    private int _jumps;
+    private int _lastJumps;
+    private RunHazards _hazards;
 
     public GameOverType Result { get; private set; }
 
@@ -26,13 +31,22 @@ internal struct RunTally
         _startFrame = Time.FrameCount,
         _startErrors = Log.ErrorCount,
         _startAdverts = Ads.RewardsGranted,
+        _upgradeLevels = UpgradeLevels(),
+        _lastJumps = Var.jumpsTotal,
     };
+
+    private static int UpgradeLevels() => Var.boostLevel + Var.earningLevel + Var.offlinePointLevel;
 
     public void Frame(PlayerControl player)
     {
         if (player.perfectCount > _lastPerfect) _perfect += player.perfectCount - _lastPerfect;
         _lastPerfect = player.perfectCount;
         _flips = Math.Max(_flips, player.totalFlipCount);
+        _bestFlips = Math.Max(_bestFlips, player.flipCount);
+        // Counted from the lifetime total, which boss races advance too.
+        if (Var.jumpsTotal > _lastJumps) _jumps += Var.jumpsTotal - _lastJumps;
+        _lastJumps = Var.jumpsTotal;
+        _hazards.Frame(player);
     }
 
     /// <summary>
@@ -52,5 +66,13 @@ internal struct RunTally
 
     public readonly RunRecord ToRecord(int run, long wallMs) => new(
         run, _level, Result, _place, _coins, Ads.RewardsGranted - _startAdverts, _flips, _perfect,
-        Time.UnscaledTime - _startTime, Time.FrameCount - _startFrame, wallMs, Log.ErrorCount - _startErrors);
+        Time.UnscaledTime - _startTime, Time.FrameCount - _startFrame, wallMs, Log.ErrorCount - _startErrors)
+    {
+        Jumps = _jumps,
+        BestFlips = _bestFlips,
+        Upgrades = UpgradeLevels() - _upgradeLevels,
+        FellThrough = _hazards.FellThrough,
+        PingPongs = _hazards.PingPongs,
+        Unsticks = _hazards.Unsticks,
+    };
 }

@@ -29,7 +29,7 @@ public partial class Pawn
             {
                 if (IsPlayer) boostCancelDistance = Transform.Position.Z;
                 Velocity *= 0.25f;
-                body.AddForce(new Vector3(body.Position.X < 0f ? 30f : -30f, 0f, 0f), ForceMode.Force);
+                Push(new Vector3(body.Position.X < 0f ? 30f : -30f, 0f, 0f));
                 strength = 60f;
             }
             PlayOtherImpactSound(strength, m);
@@ -135,8 +135,14 @@ public partial class Pawn
         var n = Vector3.Zero;
         if (collision.ContactCount > 0) n = Mathf.Normalized(collision.GetContact(0).Normal with { Y = 0f });
         Velocity = Vector3.Zero;
-        body.AddForce(n * 2.25f * Mathf.Clamp(m, 12f, 25f), ForceMode.Force);
+        Push(n * 2.25f * Mathf.Clamp(m, 12f, 25f));
+        obstaclePushes++;
+        lastObstaclePush = n;
+        lastObstaclePosition = obstacle.Transform.Position;
     }
+
+    /// <summary>A push of <paramref name="force"/> for one step, as a hull of <see cref="pushMass"/> would take it, whatever this body weighs.</summary>
+    public void Push(Vector3 force) => body.AddForce(force * (body.Mass / pushMass), ForceMode.Force);
 
     private void PlayTouchWaterSound()
     {

@@ -23,6 +23,13 @@ public partial class Pawn : Component
     public static float baseNormalSpeed = 6f;
     public static float acceleration = 1176f;
 
+    /// <summary>
+    /// Walls and obstacles push every boat as they would push a hull of this mass (the bots' body),
+    /// so the light player's boat and the heavier bots are thrown alike: a push is a change of speed,
+    /// not a force that each body's own mass divides.
+    /// </summary>
+    public static float pushMass = 0.133f;
+
     // Set in the boat's template.
     public float baseFastSpeed = 7f;
     public Transform? front;
@@ -62,6 +69,11 @@ public partial class Pawn : Component
     public Vector3 groundNormal;
     public JumpRamp? currentJumpRamp;
     public bool rampJump;
+
+    /// <summary>How many times an obstacle has shoved this boat, the way the last shove went (flat, unit length) and where that obstacle stood.</summary>
+    public int obstaclePushes;
+    public Vector3 lastObstaclePush;
+    public Vector3 lastObstaclePosition;
     public bool canMove = true;
     public bool canBob = true;
     public bool canCrash = true;

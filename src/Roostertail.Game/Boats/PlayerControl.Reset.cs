@@ -29,6 +29,8 @@ public partial class PlayerControl
     private IEnumerator ResetSequence(float posZ)
     {
         yield return Wait.Seconds(0.2f);
+        progressZ = posZ;
+        noProgressTimer = 0f;
         sinkingParticles?.Stop();
         crashed = false;
         crashType = CrashType.None;

@@ -24,6 +24,9 @@ public partial class PlayerControl : Pawn
     public Vector2 touchPos;
     public bool autoAlignDirection;
     public float stuckTimer;
+    /// <summary>The furthest the boat has got along the track, and how long it has held the throttle without getting further.</summary>
+    public float progressZ = float.NegativeInfinity;
+    public float noProgressTimer;
     public float currencyStreakTimer;
     public double currencyStreak;
     public CurrencyType currencyStreakType;
@@ -37,6 +40,9 @@ public partial class PlayerControl : Pawn
     private const float StuckSpeed = 0.5f;
     private const float StuckTime = 2.5f;
     private const float StuckStepBack = 15f;
+    /// <summary>Held for this long without this much headway, a boat bouncing on the spot (between obstacles, against a rock) is stuck too.</summary>
+    private const float ProgressDistance = 4f;
+    private const float NoProgressTime = 3f;
     private const float FinishCoastDistance = 20f;
     private const int MarkerLayer = 10;
 
@@ -183,6 +189,7 @@ public partial class PlayerControl : Pawn
         {
             stuckTimer = 0f;
         }
+        CheckProgress(dt);
         if (!inAir) PlayEngineSound();
 
         touchPos = Input.PointerPosition;
@@ -201,6 +208,22 @@ public partial class PlayerControl : Pawn
             autoAlignDirection = !Input.PointerHeld;
         }
         Steer(dt);
+    }
+
+    /// <summary>A boat that moves fast but gets nowhere (a ping-pong between obstacles) is put back like one that stands still.</summary>
+    private void CheckProgress(float dt)
+    {
+        var z = body.Position.Z;
+        if (reviving || crashed || z > progressZ + ProgressDistance)
+        {
+            progressZ = MathF.Max(progressZ, z);
+            noProgressTimer = 0f;
+            return;
+        }
+        noProgressTimer += dt;
+        if (noProgressTimer <= NoProgressTime) return;
+        noProgressTimer = 0f;
+        ResetPlayer(z - StuckStepBack);
     }
 
     private void CountDistance()

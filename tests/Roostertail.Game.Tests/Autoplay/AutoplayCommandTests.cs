@@ -12,7 +12,7 @@ namespace Roostertail.Game.Tests.Autoplay;
 public sealed class AutoplayCommandTests : IDisposable
 {
     private static readonly string[] Fields =
-        ["run", "level", "result", "place", "coins", "adverts", "flips", "perfectLandings", "simulatedSeconds", "frames", "wallMs", "errors"];
+        ["run", "level", "result", "place", "coins", "adverts", "flips", "perfectLandings", "jumps", "bestFlips", "upgrades", "fellThrough", "pingPongs", "unsticks", "simulatedSeconds", "frames", "wallMs", "errors"];
 
     private readonly List<string> _folders = [];
 

@@ -30,8 +30,10 @@ public sealed class PilotRaceTests
     }
 
     [Theory]
-    [InlineData(5)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
     public void OffTheFirstRampThePilotTurnsAWholeSomersaultAndLandsLevel(int seed)
     {
         using var f = new RaceFixture(new RaceSetup { Seed = seed, StartingLevel = 1, RacerCount = 5 });

@@ -25,11 +25,12 @@ public sealed class BoatFixture : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), $"roostertail-boats-{Guid.NewGuid():N}");
 
-    public BoatFixture(float? rampZ = null, float rampHeight = 4f, float rampAngle = 25f, float rampX = 0f, float startZ = 0f)
+    /// <summary>The course; <paramref name="piece"/>, when given, is laid in place of the flat piece at <see cref="PieceZ"/>.</summary>
+    public BoatFixture(float? rampZ = null, float rampHeight = 4f, float rampAngle = 25f, float rampX = 0f, float startZ = 0f, TrackPiece? piece = null)
     {
         Host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = _dataFolder });
         ResetRaceState();
-        SceneManager.Register("BoatFixture", () => Build(rampZ, rampHeight, rampAngle, rampX, startZ));
+        SceneManager.Register("BoatFixture", () => Build(rampZ, rampHeight, rampAngle, rampX, startZ, piece));
         SceneManager.LoadSceneNow("BoatFixture");
         Host.Step();
     }
@@ -55,7 +56,10 @@ public sealed class BoatFixture : IDisposable
     public bool StepUntil(Func<bool> condition, float maxSeconds) =>
         Host.StepUntil(condition, (int)MathF.Ceiling(maxSeconds / Host.FrameTime));
 
-    private void Build(float? rampZ, float rampHeight, float rampAngle, float rampX, float startZ)
+    /// <summary>Where a piece given to the fixture starts.</summary>
+    public const float PieceZ = 2f * PieceKit.Length;
+
+    private void Build(float? rampZ, float rampHeight, float rampAngle, float rampX, float startZ, TrackPiece? special)
     {
         Logic = new GameObject("GameLogic").AddComponent<GameLogic>();
         // Wakes after the flow controller has loaded the (empty) save: the race state is the fixture's.
@@ -69,7 +73,8 @@ public sealed class BoatFixture : IDisposable
 
         for (var i = 0; i < PieceCount; i++)
         {
-            var piece = GameObject.Instantiate(TrackPieces.Flat, new Vector3(0f, 0f, (i - 4) * PieceKit.Length), Quaternion.Identity);
+            var pieceZ = (i - 4) * PieceKit.Length;
+            var piece = GameObject.Instantiate(special is not null && pieceZ == PieceZ ? special : TrackPieces.Flat, new Vector3(0f, 0f, pieceZ), Quaternion.Identity);
             // The whole course stays, as no track generator streams it.
             piece.destroyWhenBehind = false;
             World.waterPieces.Add(piece);

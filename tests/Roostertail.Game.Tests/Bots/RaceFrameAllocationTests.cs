@@ -20,7 +20,7 @@ public class RaceFrameAllocationTests
         // their size for the race. Creating a bot, laying a track piece, a new contact pair or putting the
         // boat back after it sticks still allocate by nature; this seeded window has none of them.
         Assert.True(f.Host.StepUntil(() => f.Racing.racersSpawned == f.Racing.racerCount, 6000));
-        f.Host.Step(390);
+        f.Host.Step(480);
         Assert.Equal(8, f.Bots.Count());
 
         var allocated = SteadyAllocation.Measure(() => f.Host.Step(120));

@@ -126,18 +126,26 @@ public static class TrackPieces
         return piece;
     }
 
+    /// <summary>
+    /// Rows of barrels 11 units apart, each with its gap somewhere else. A boat shoved back off a row
+    /// slides at most a couple of units before its drive wins, and between two rows lie more than
+    /// seven units of open water behind its stern, so a bounce never reaches the row before.
+    /// </summary>
     private static TrackPiece CreateBarrelRows()
     {
+        const float firstRow = 3f;
+        const float rowSpacing = 11f;
         var piece = PieceKit.NewPiece("WaterPiece_BarrelRows", TrackPiece.pieceType.Obstacle, 1);
         var row = 0;
         foreach (var gap in new[] { -Lane, Lane, 0f })
         {
+            var z = firstRow + row * rowSpacing;
             for (var x = -6f; x <= 6f; x += 1.5f)
             {
                 if (MathF.Abs(x - gap) < 2.2f) continue;
-                Props.PlaceObstacle(piece.GameObject, $"Barrel{row}_{x}", Props.BarrelMesh, new Vector3(x, 0f, 5f + row * 9f), 0.6f, 1.4f);
+                Props.PlaceObstacle(piece.GameObject, $"Barrel{row}_{x}", Props.BarrelMesh, new Vector3(x, 0f, z), 0.6f, 1.4f);
             }
-            Pickups.CoinLine(piece.GameObject, $"Gap{row}", new Vector3(gap, H, 2f + row * 9f), new Vector3(gap, H, 7f + row * 9f), 3);
+            Pickups.CoinLine(piece.GameObject, $"Gap{row}", new Vector3(gap, H, z - 3f), new Vector3(gap, H, z + 2f), 3);
             row++;
         }
         return piece;

@@ -27,7 +27,8 @@ public sealed class RaceRecordingTests(ITestOutputHelper output)
         var previous = double.NegativeInfinity;
         foreach (var (kind, t, rise) in events)
         {
-            var alone = t - previous > 0.4 && s.QuietBefore(t);
+            // A coin rings for most of a second: a moment that soon after another is heard on top of it.
+            var alone = t - previous > 0.8 && s.QuietBefore(t);
             previous = t;
             if (!alone) continue;
             var measured = s.Rise(t);

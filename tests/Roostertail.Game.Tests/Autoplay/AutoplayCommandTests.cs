@@ -74,10 +74,15 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.Equal(10, runs.Length);
         Assert.Contains(runs, r => r.GetProperty("adverts").GetInt32() >= 1);
         Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
-        // Each line's coins are what the run credited, twice over after a break; the save holds their sum.
+        // Each line's coins are what the run credited, twice over after a break; the save holds their sum,
+        // less what the pilot spent on upgrades (each level past the first cost its price). A raised coin
+        // value makes coins fractional: each line shows its whole coins, so the save may hold under one more a run.
         var dump = Run("save", "dump", "--data-dir", folder);
         var saved = JsonDocument.Parse(string.Join('\n', dump.Lines)).RootElement;
-        Assert.Equal(runs.Sum(r => r.GetProperty("coins").GetInt64()), (long)saved.GetProperty("totalScore").GetDouble());
+        var spent = new[] { "boostLevel", "earningLevel", "offlinePointLevel" }
+            .Sum(level => Enumerable.Range(1, saved.GetProperty(level).GetInt32() - 1).Sum(l => Var.GetUpgradePrice(l)));
+        var unshown = saved.GetProperty("totalScore").GetDouble() + spent - runs.Sum(r => r.GetProperty("coins").GetInt64());
+        Assert.InRange(unshown, 0.0, runs.Length);
         Assert.True(saved.GetProperty("orvaneGdprOptIn").GetBoolean(), report);
 
         var preferences = File.ReadAllText(Path.Combine(folder, "preferences.json"));

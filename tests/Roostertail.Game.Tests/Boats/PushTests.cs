@@ -8,7 +8,7 @@ namespace Roostertail.Game.Tests.Boats;
 public sealed class PushTests
 {
     [Fact]
-    public void The_same_push_changes_the_speed_of_the_light_player_and_a_heavy_bot_alike()
+    public void TheSamePushChangesTheSpeedOfTheLightPlayerAndAHeavyBotAlike()
     {
         using var f = new RaceFixture();
         f.StartRace();
@@ -33,7 +33,7 @@ public sealed class PushTests
     }
 
     [Fact]
-    public void A_boat_shoved_back_off_a_barrel_row_never_reaches_the_row_before()
+    public void ABoatShovedBackOffABarrelRowNeverReachesTheRowBefore()
     {
         using var f = new BoatFixture(piece: TrackPieces.BarrelRows, startZ: BoatFixture.PieceZ - 30f);
         f.StartRace();

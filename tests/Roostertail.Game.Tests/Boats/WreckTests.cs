@@ -6,7 +6,7 @@ namespace Roostertail.Game.Tests.Boats;
 public sealed class WreckTests
 {
     [Fact]
-    public void A_wreck_over_the_shipped_water_turns_into_a_sinking_boat_and_stays_at_the_surface()
+    public void AWreckOverTheShippedWaterTurnsIntoASinkingBoatAndStaysAtTheSurface()
     {
         using var f = new RaceFixture();
         f.StartRace();

@@ -6,7 +6,7 @@ namespace Roostertail.Game.Tests.Core;
 public sealed class WaveJumpCountTests
 {
     [Fact]
-    public void Every_take_off_that_no_ramp_launched_counts_once_as_a_wave_jump()
+    public void EveryTakeOffThatNoRampLaunchedCountsOnceAsAWaveJump()
     {
         using var f = RaceWithAWave(out var wave);
         Var.jumps = Var.rampJumps = Var.waveJumps = 0;

@@ -17,8 +17,10 @@ public partial class GuiControl
         ConsentWindow.Current is { IsAlive: true } consent ? consent.GameObject
         : MenuScreen.Alive(MenuScreen.activeScreen) is { open: true } top ? top.GameObject : null;
 
-    /// <summary>The control a first navigation key lands on: the default of the screen on top.</summary>
+    /// <summary>The control a first navigation key lands on: the default of the screen on top, never of one that has closed.</summary>
     private static Selectable? DefaultSelection() =>
         ConsentWindow.Current is { IsAlive: true } consent ? consent.acceptButton
-        : MenuScreen.Alive(MenuScreen.activeScreen)?.defaultSelectable ?? MenuScreen.Alive(MenuScreen.currentMenu)?.defaultSelectable;
+        : DefaultOfOpen(MenuScreen.activeScreen) ?? DefaultOfOpen(MenuScreen.currentMenu) ?? DefaultOfOpen(The.gameUI?.mainScreen);
+
+    private static Selectable? DefaultOfOpen(MenuScreen? screen) => MenuScreen.Alive(screen) is { open: true } s ? s.defaultSelectable : null;
 }

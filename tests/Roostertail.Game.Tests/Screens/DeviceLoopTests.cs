@@ -148,6 +148,36 @@ public sealed class DeviceLoopTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Devices))]
+    public void AfterTheLaunchMissionsAreClosedTheNextPressStartsARace(string which)
+    {
+        IDevice device = which == "keyboard" ? new Keyboard() : new Gamepad();
+        // A returning player: the tutorial is behind them, so the day's missions greet the launch.
+        _f.Setup = static () =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunEver = false;
+            Var.firstRunInSession = true;
+        };
+        _f.Load();
+        _f.Settle();
+        if (ConsentWindow.Current is not null)
+        {
+            device.Press(_f);
+            _f.StepSeconds(0.5f);
+        }
+        Assert.True(_f.Ui.missionScreen is { open: true }, "the missions did not greet the launch: " + Showing());
+
+        device.Press(_f);
+        // A player presses again as soon as the menu shows, while it still fades in.
+        Assert.True(_f.Host.StepUntil(MenuOpen, 120), "the mission screen did not lead to the menu: " + Showing());
+        device.Press(_f);
+        _f.StepSeconds(0.5f);
+        if (_f.Logic.gameState != GameState.Gameplay) device.Press(_f);
+        Assert.True(_f.Logic.gameState == GameState.Gameplay, "a press on the menu did not start the race: " + Showing());
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
     public void TheConsentQuestionIsAnsweredByEitherButtonWithTheDevice(string which)
     {
         IDevice device = which == "keyboard" ? new Keyboard() : new Gamepad();

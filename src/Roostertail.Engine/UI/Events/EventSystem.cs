@@ -91,7 +91,14 @@ public sealed class EventSystem
         if (current is null)
         {
             // A first arrow only shows where the selection is; a first Enter presses the screen's default control.
-            var preferred = DefaultSelection?.Invoke() is { } d && UiNavigator.IsReachable(ui, d) ? d : null;
+            var wanted = DefaultSelection?.Invoke();
+            var preferred = wanted is not null && UiNavigator.IsReachable(ui, wanted) ? wanted : null;
+            // A default still fading in is where the selection waits: pressing another control meanwhile would be a surprise.
+            if (preferred is null && wanted is { GameObject.ActiveInHierarchy: true })
+            {
+                SelectedGameObject = wanted.GameObject;
+                return;
+            }
             current = preferred ?? FirstReachable(ui);
             SelectedGameObject = current?.GameObject;
             if (current is null || !submit || preferred is null) return;

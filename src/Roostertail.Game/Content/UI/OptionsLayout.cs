@@ -61,7 +61,15 @@ internal static class OptionsLayout
     /// <summary>A row with a label and an on/off switch; the returned animator shows the switch's state ("On"/"Off").</summary>
     public static Animator SwitchRow(OptionsMenu menu, string name, string labelKey, Action<OptionsMenu> onClick, out Button? button)
     {
-        var row = Row(menu, name, labelKey);
+        var track = SwitchTrack(Row(menu, name, labelKey));
+        track.OnClick.AddPersistent(menu, m => onClick(m));
+        button = track;
+        return UiWidgets.Animate(track, ProgressionAnimations.Switch);
+    }
+
+    /// <summary>An on/off switch on the right of <paramref name="row"/>: a green track and its knob, which the switch animation moves.</summary>
+    internal static Button SwitchTrack(RectTransform row)
+    {
         var track = UiFactory.Button(row, "Switch", null, null, SwitchSize);
         track.Transition = SelectableTransition.None;
         var trackImage = track.GetComponent<Image>()!;
@@ -69,12 +77,10 @@ internal static class OptionsLayout
         trackImage.Color = Palette.Green;
         trackImage.CornerRadius = SwitchSize.Y * 0.5f;
         track.RectTransform.Place(new Vector2(1f, 0.5f), SwitchSize, new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
-        track.OnClick.AddPersistent(menu, m => onClick(m));
         var knob = UiFactory.Image(track, "Knob", SpriteLibrary.Get("circle"), new Vector2(80f, 80f));
         knob.RaycastTarget = false;
         knob.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), new Vector2(ProgressionAnimations.KnobTravel, 0f));
-        button = track;
-        return UiWidgets.Animate(track, ProgressionAnimations.Switch);
+        return track;
     }
 
     /// <summary>A row with a label, a slider over <paramref name="min"/>…<paramref name="max"/> and a value text under the label.</summary>
@@ -131,17 +137,23 @@ internal static class OptionsLayout
     /// <summary>An empty row with its label, for a control of its own; the control goes on the right.</summary>
     public static RectTransform Row(OptionsMenu menu, string name, string labelKey, float labelWidth = 520f)
     {
-        var rows = menu.rows!;
+        var row = LabelledRow(menu.rows!, name, labelKey, labelWidth, 28f);
+        Grow(menu);
+        return row;
+    }
+
+    /// <summary>A tinted row under <paramref name="rows"/> with its label on the left, shrinking to <paramref name="minFontSize"/> for long texts.</summary>
+    internal static RectTransform LabelledRow(RectTransform rows, string name, string labelKey, float labelWidth, float minFontSize)
+    {
         var row = UiFactory.Panel(rows, name, new Color(0.12f, 0.37f, 0.66f, 0.1f), 30f);
         row.RaycastTarget = false;
         row.RectTransform.SizeDelta = new Vector2(RowWidth, RowHeight);
         var label = UiWidgets.Label(row, "Label", labelKey, 54f, Palette.Ink, TextAnchor.MiddleLeft);
         label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(labelWidth, 90f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
         label.BestFit = true;
-        label.MinFontSize = 28f;
+        label.MinFontSize = minFontSize;
         label.Wrap = false;
         label.RaycastTarget = false;
-        Grow(menu);
         return row.RectTransform;
     }
 

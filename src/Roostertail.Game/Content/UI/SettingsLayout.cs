@@ -17,7 +17,6 @@ internal static class SettingsLayout
     private const float RowWidth = OptionsLayout.RowWidth;
     private const float RowHeight = OptionsLayout.RowHeight;
     private const float RowSpacing = OptionsLayout.RowSpacing;
-    private static readonly Vector2 SwitchSize = new(200f, 96f);
 
     /// <summary>Each language named in itself, so a player who cannot read the current one still finds theirs.</summary>
     [ProcessCache]
@@ -142,34 +141,13 @@ internal static class SettingsLayout
         return page;
     }
 
-    private static RectTransform Row(RectTransform rows, string name, string labelKey, float labelWidth = 520f)
-    {
-        var row = UiFactory.Panel(rows, name, new Color(0.12f, 0.37f, 0.66f, 0.1f), 30f);
-        row.RaycastTarget = false;
-        row.RectTransform.SizeDelta = new Vector2(RowWidth, RowHeight);
-        var label = UiWidgets.Label(row, "Label", labelKey, 54f, Palette.Ink, TextAnchor.MiddleLeft);
-        label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(labelWidth, 90f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
-        label.BestFit = true;
-        label.MinFontSize = 24f;
-        label.Wrap = false;
-        label.RaycastTarget = false;
-        return row.RectTransform;
-    }
+    private static RectTransform Row(RectTransform rows, string name, string labelKey, float labelWidth = 520f) =>
+        OptionsLayout.LabelledRow(rows, name, labelKey, labelWidth, 24f);
 
     private static Animator SwitchRow<T>(RectTransform rows, string name, string labelKey, T page, Action<T> onClick) where T : Component
     {
-        var row = Row(rows, name, labelKey);
-        var track = UiFactory.Button(row, "Switch", null, null, SwitchSize);
-        track.Transition = SelectableTransition.None;
-        var trackImage = track.GetComponent<Image>()!;
-        trackImage.Sprite = null;
-        trackImage.Color = Palette.Green;
-        trackImage.CornerRadius = SwitchSize.Y * 0.5f;
-        track.RectTransform.Place(new Vector2(1f, 0.5f), SwitchSize, new Vector2(-10f, 0f), new Vector2(1f, 0.5f));
+        var track = OptionsLayout.SwitchTrack(Row(rows, name, labelKey));
         track.OnClick.AddPersistent(page, p => onClick(p));
-        var knob = UiFactory.Image(track, "Knob", SpriteLibrary.Get("circle"), new Vector2(80f, 80f));
-        knob.RaycastTarget = false;
-        knob.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), new Vector2(ProgressionAnimations.KnobTravel, 0f));
         return UiWidgets.Animate(track, ProgressionAnimations.Switch);
     }
 

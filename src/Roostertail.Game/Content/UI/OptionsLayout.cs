@@ -45,15 +45,7 @@ internal static class OptionsLayout
         menu.sensitivitySlider = SliderRow(menu, "Sensitivity", "sensitivity", 1000f, 6600f, static (m, v) => m.SetSensitivity(v), out menu.sensitivityText);
         ButtonRow(menu, "Privacy", "privacyPolicy", "Blue", static m => m.PrivaryInfoButton());
 
-        // The screen's own handler plays the click feedback.
-        var back = UiFactory.Button(card, "BackButton", SpriteLibrary.ButtonGreen, SpriteLibrary.ButtonGreenPressed, new Vector2(460f, 150f));
-        back.OnClick.AddPersistent(menu, static m => m.BackButton());
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
-        var label = UiWidgets.Outlined(UiWidgets.Label(back, "Label", "back", 64f, Color.White), new Color(0f, 0f, 0f, 0.35f), 4f);
-        label.RectTransform.Stretch(20f, 26f, 20f, 14f);
-        label.BestFit = true;
-        label.Wrap = false;
-        label.RaycastTarget = false;
+        BackButton(card).OnClick.AddPersistent(menu, static m => m.BackButton());
         _ = ui;
         return menu;
     }
@@ -65,6 +57,19 @@ internal static class OptionsLayout
         track.OnClick.AddPersistent(menu, m => onClick(m));
         button = track;
         return UiWidgets.Animate(track, ProgressionAnimations.Switch);
+    }
+
+    /// <summary>The green back button at the foot of an options card; the screen's own handler plays the click feedback.</summary>
+    internal static Button BackButton(Image card)
+    {
+        var back = UiFactory.Button(card, "BackButton", SpriteLibrary.ButtonGreen, SpriteLibrary.ButtonGreenPressed, new Vector2(460f, 150f));
+        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        var label = UiWidgets.Outlined(UiWidgets.Label(back, "Label", "back", 64f, Color.White), new Color(0f, 0f, 0f, 0.35f), 4f);
+        label.RectTransform.Stretch(20f, 26f, 20f, 14f);
+        label.BestFit = true;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        return back;
     }
 
     /// <summary>An on/off switch on the right of <paramref name="row"/>: a green track and its knob, which the switch animation moves.</summary>

@@ -130,14 +130,7 @@ internal static class SettingsLayout
         column.Spacing = RowSpacing;
         column.ChildAlignment = TextAnchor.UpperCenter;
 
-        var back = UiFactory.Button(card, "BackButton", SpriteLibrary.ButtonGreen, SpriteLibrary.ButtonGreenPressed, new Vector2(460f, 150f));
-        back.OnClick.AddPersistent(page, static p => p.BackButton());
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
-        var label = UiWidgets.Outlined(UiWidgets.Label(back, "Label", "back", 64f, Color.White), new Color(0f, 0f, 0f, 0.35f), 4f);
-        label.RectTransform.Stretch(20f, 26f, 20f, 14f);
-        label.BestFit = true;
-        label.Wrap = false;
-        label.RaycastTarget = false;
+        OptionsLayout.BackButton(card).OnClick.AddPersistent(page, static p => p.BackButton());
         return page;
     }
 

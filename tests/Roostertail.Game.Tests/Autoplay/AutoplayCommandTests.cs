@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Roostertail.Tests;
 
@@ -106,19 +105,8 @@ public sealed class AutoplayCommandTests : IDisposable
 
     private static (int ExitCode, string[] Lines) Run(params string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Roostertail.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(exe);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The autoplay session did not end: " + error.Result);
-        }
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var (exit, lines, _) = GameProcess.Run(args);
+        return (exit, lines);
     }
 
     public void Dispose()

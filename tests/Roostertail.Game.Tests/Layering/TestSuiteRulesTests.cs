@@ -10,7 +10,7 @@ namespace Roostertail.Game.Tests.Layering;
 /// </summary>
 public sealed partial class TestSuiteRulesTests
 {
-    private static readonly string[] ChildProcess = ["RenderHarnessRun.", "VirtualDisplay.", "new ProcessStartInfo("];
+    private static readonly string[] ChildProcess = ["RenderHarnessRun.", "VirtualDisplay.", "GameProcess.", "new ProcessStartInfo("];
 
     [Fact]
     public void TestsThatRunTheGameInAChildProcessCarryTheWindowCategory()

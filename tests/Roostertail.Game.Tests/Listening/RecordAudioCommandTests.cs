@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Roostertail.Tests;
 
@@ -45,22 +44,7 @@ public sealed class RecordAudioCommandTests : IDisposable
         Assert.Contains(wavPath, error, StringComparison.Ordinal);
     }
 
-    private static (int ExitCode, string[] Lines, string Error) Run(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Roostertail.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(exe);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The session did not end: " + error.Result);
-        }
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), error.Result);
-    }
+    private static (int ExitCode, string[] Lines, string Error) Run(params string[] args) => GameProcess.Run(args);
 
     public void Dispose()
     {

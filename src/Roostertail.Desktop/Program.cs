@@ -66,8 +66,9 @@ namespace Roostertail.Desktop
                 });
                 host.Modules.Add(new RaylibAudio());
                 host.Modules.Add(new GamepadRumble());
-                host.Modules.Add(new SceneRenderer());
-                host.Modules.Add(new UiModule());
+                var scene = new SceneRenderer();
+                host.Modules.Add(scene);
+                host.Modules.Add(new UiModule(scene));
                 return host.Run(game);
             }
             catch (AudioRecordingException e)

@@ -8,8 +8,9 @@ internal static class HarnessModules
     public static void AddTo(RaylibHost host)
     {
         host.Modules.Add(new RaylibAudio());
-        host.Modules.Add(new SceneRenderer());
+        var scene = new SceneRenderer();
+        host.Modules.Add(scene);
         host.Modules.Add(new TextureProbe());
-        host.Modules.Add(new UiModule());
+        host.Modules.Add(new UiModule(scene));
     }
 }

@@ -46,8 +46,9 @@ internal static class RaceFrames
         // A player past the tutorial, so the pilot races a normal level with its racers.
         Var.tutorialCompleted = true;
         Var.SaveData();
-        var scene = new TimedModule(new SceneRenderer());
-        var ui = new TimedModule(new UiModule());
+        var renderer = new SceneRenderer();
+        var scene = new TimedModule(renderer);
+        var ui = new TimedModule(new UiModule(renderer));
         var clock = new RaceClock(host, warmup, frames, scene, ui);
         host.Modules.Add(new RaylibAudio());
         host.Modules.Add(scene);

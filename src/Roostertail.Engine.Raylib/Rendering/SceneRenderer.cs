@@ -71,6 +71,7 @@ public sealed partial class SceneRenderer : IWindowModule
         if (!_open) return;
         var world = IRenderScene.Current;
         _drawCalls = _triangles = _renderers = 0;
+        UiModelDrawCalls = 0;
         _uploadsAtStart = _meshes.Uploads;
         Batch.BeginFrame();
         if (world is null || world.Cameras.IsEmpty)

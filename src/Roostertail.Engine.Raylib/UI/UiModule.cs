@@ -8,7 +8,7 @@ using UiText = Roostertail.Engine.UI.Text;
 namespace Roostertail.Engine.Raylib;
 
 /// <summary>Draws every canvas over the 3D scene: images (plain, rounded, sliced, filled) and texts, clipped by masks.</summary>
-public sealed class UiModule : IWindowModule
+public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
 {
     private readonly UiTextures _textures = new();
     private Font _font;
@@ -60,9 +60,23 @@ public sealed class UiModule : IWindowModule
                 case UiText text:
                     DrawText(text, item.Alpha);
                     break;
+                case UiModel model:
+                    DrawModel(model, item);
+                    break;
             }
         }
         SetClip(false, default);
+    }
+
+    // The model pass sets its own viewport and scissor; the next item begins its clip afresh.
+    private void DrawModel(UiModel model, in UiDrawItem item)
+    {
+        if (models is null) return;
+        var rect = model.RectTransform.WorldRect;
+        var clip = item.Clipped ? rect.Intersect(item.Clip) : rect;
+        if (clip.Width <= 0f || clip.Height <= 0f) return;
+        SetClip(false, default);
+        models.DrawUiModel(model, ToWindow(rect), ToWindow(clip), item.Alpha * model.DrawColor.A);
     }
 
     private void SetClip(bool clipped, Rect clip)

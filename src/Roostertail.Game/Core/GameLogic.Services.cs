@@ -52,9 +52,13 @@ public partial class GameLogic
         if (coinsCollected) return;
         The.gameUI?.TempDisableInteractivity(0.25f);
         clikedSocialButton = true;
-        UrlOpener.Open(hasApp ? appLink : webLink);
+        // On the desktop the page counts as visited when the browser opened: leaving the window is
+        // not needed, and a focus change without a browser proves nothing.
+        var opened = UrlOpener.Open(hasApp ? appLink : webLink);
+        if (!opened) clikedSocialButton = false;
         Tween.DelayedCall(0.5f, () =>
         {
+            launchedApp = opened;
             if (launchedApp) Var.SaveSocialFollow(webLink);
             callback?.Invoke(launchedApp);
             launchedApp = false;

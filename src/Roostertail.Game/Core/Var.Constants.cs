@@ -40,6 +40,14 @@ public static partial class Var
     /// </summary>
     public static string gamePageLink = "https://www.tessaly.com/games/roostertail/";
 
+    /// <summary>
+    /// The game's own pages that the shop's social boats ask the player to visit. Settings, like
+    /// the game page; anything but an absolute web address is refused before it reaches the browser.
+    /// </summary>
+    public static string shopInstagramPage = "https://www.instagram.com/tessalystudio/";
+    public static string shopFacebookPage = "https://www.facebook.com/tessalystudio/";
+    public static string shopTwitterPage = "https://twitter.com/tessalystudio";
+
     /// <summary>The games-services leaderboard that receives the player's level.</summary>
     public const string leaderboardAndroid = "roostertail_level";
 

@@ -36,7 +36,7 @@ public static class CameraRig
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 900f;
         camera.ClearFlags = CameraClearFlags.Sky;
-        camera.CullingMask = Layers.AllMask & ~(1 << OverlayLayer);
+        camera.CullingMask = Layers.AllMask & ~(1 << OverlayLayer) & ~(1 << Layers.UI);
         root.AddComponent<AudioListener>();
         CreateOverlayCamera(root.Transform);
 

@@ -15,7 +15,7 @@ internal static class ScreenLayouts
         GameOverLayout.Build(canvas, ui);
         Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
         Titled<StoreScreen>(canvas, ui, "Store", "store");
-        Titled<ShopMenu>(canvas, ui, "Shop", "boats");
+        ShopLayout.Build(canvas, ui);
         MissionLayout.Build(canvas);
         OptionsLayout.Build(canvas, ui);
         SettingsLayout.Build(canvas, ui);

@@ -14,7 +14,6 @@ public sealed class UiModel : Graphic
 {
     private readonly List<MeshRenderer> _renderers = [];
     private float _spin;
-    private int _spinFrame = -1;
 
     public UiModel() => RaycastTarget = false;
 
@@ -35,11 +34,7 @@ public sealed class UiModel : Graphic
     /// <summary>Degrees turned so far by <see cref="SpinSpeed"/>.</summary>
     public float SpinAngle
     {
-        get
-        {
-            AdvanceSpin();
-            return _spin;
-        }
+        get => _spin;
         set => _spin = value;
     }
 
@@ -75,11 +70,9 @@ public sealed class UiModel : Graphic
         return new UiModelView(Matrix4x4.CreateTranslation(0f, 0f, distance), new Vector3(0f, 0f, -distance), FieldOfView, near, distance + ViewSize * 4f);
     }
 
-    private void AdvanceSpin()
+    protected internal override void Update()
     {
-        if (SpinSpeed == 0f || _spinFrame == Time.FrameCount) return;
-        _spinFrame = Time.FrameCount;
-        _spin = (_spin + SpinSpeed * Time.UnscaledDeltaTime) % 360f;
+        if (SpinSpeed != 0f) _spin = (_spin + SpinSpeed * Time.UnscaledDeltaTime) % 360f;
     }
 
     private static void Collect(Transform node, List<MeshRenderer> into, bool root)

@@ -114,11 +114,13 @@ public class AirtimeTests
     public void ALevelLandingAfterAFlipIsPerfectAndBoostsForTheBoostTime()
     {
         using var f = new BoatFixture();
-        f.Logic.perfectBoostValues = [0f, 2f, 3f, 5f];
+        // One flip's entry keeps the boat under about 80 units a second: faster, the hull can trip
+        // over a seam between pieces and take off, which ends a boost early.
+        f.Logic.perfectBoostValues = [0f, 1f, 3f, 5f];
         DropAfterFlips(f, flips: 1, pitch: 0f);
         Assert.True(f.StepUntil(() => !f.Player.inAir, 2f));
         Assert.Equal(10f, PlayerControl.boostMultiplier, 3);
-        Assert.Equal(200f, f.Player.perfectBoost, 3);
+        Assert.Equal(100f, f.Player.perfectBoost, 3);
         Assert.Equal(1, f.Player.perfectCount);
         Assert.Equal(1, Var.perfectLandingStreak);
         Assert.Equal(0, f.Player.flipCount);
@@ -128,8 +130,9 @@ public class AirtimeTests
         f.Hold();
         f.StepSeconds(2f);
         Assert.True(f.Velocity.Z > 40f);
-        f.StepSeconds(Var.boostTime - 1.9f);
-        // At this table's 100 units a second the hull trips over a seam between pieces; the shipped table stays far below.
+        f.StepSeconds(Var.boostTime - 2.2f);
+        Assert.Equal(100f, f.Player.perfectBoost, 3);
+        f.StepSeconds(0.3f);
         Assert.Equal(0f, f.Player.perfectBoost);
     }
 

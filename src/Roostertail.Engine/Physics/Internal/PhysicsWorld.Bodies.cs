@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 
 namespace Roostertail.Engine.Physics;
 
-/// <summary>Rigid bodies: creation, mass, forces into velocity before each step, poses back after it.</summary>
+/// <summary>Rigid bodies: creation, mass, forces into velocity before each step (gravity just before its solver), poses back after it.</summary>
 internal sealed partial class PhysicsWorld
 {
     public void AddBody(RigidBody rb)
@@ -154,6 +154,7 @@ internal sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         var gravityStep = Gravity * dt;
+        var substeps = (float)World.SubstepCount;
         foreach (var s in _bodies)
         {
             var rb = s.Owner;
@@ -187,16 +188,20 @@ internal sealed partial class PhysicsWorld
             w += s.PendingAngularVelocity;
             s.PendingVelocity = Vector3.Zero;
             s.PendingAngularVelocity = Vector3.Zero;
-            if (rb.UseGravity) v += gravityStep;
-            v *= MathF.Max(0f, 1f - (rb.Drag * dt));
+            var keep = MathF.Max(0f, 1f - (rb.Drag * dt));
+            v = Mask(v * keep, rb.Constraints, linear: true);
+            var fall = rb.UseGravity ? Mask(gravityStep * keep, rb.Constraints, linear: true) : Vector3.Zero;
             w *= MathF.Max(0f, 1f - (rb.AngularDrag * dt));
             w = ClampSpin(w, rb.MaxAngularVelocity);
-            v = Mask(v, rb.Constraints, linear: true);
             w = Mask(w, rb.Constraints, linear: false);
             body.Velocity = v;
+            // Gravity joins the velocity after collision detection, just before the solver, as the
+            // library's own gravity does: a boat resting on a piece then has no speed into it, so the
+            // continuous sweeps skip it instead of chasing a fall that the contact stops anyway.
+            body.Data.DeltaVelocity = fall / substeps;
             // Each write schedules work in the solver; spin is often left as it was.
             if (w != w0) body.AngularVelocity = w;
-            s.PreStepVelocity = v;
+            s.PreStepVelocity = v + fall;
         }
     }
 

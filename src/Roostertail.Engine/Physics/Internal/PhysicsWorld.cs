@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             AllowDeactivation = false,
             SolveMode = SolveMode.Deterministic,
+            // Gravity is ours, per body; it joins each body's velocity just before the solver.
             Gravity = JVector.Zero,
             // Fewer sweeps a step would nearly halve a race's physics, but they change how boats
             // leave ramps and hold a corner of thin walls only up to about twice the top speed.

@@ -9,8 +9,11 @@ internal static class SceneRuntime
     }
 
     private static readonly List<GameObject> Roots = [];
-    private static readonly List<GameObject> DestroyQueue = [];
-    private static readonly List<Component> ComponentDestroyQueue = [];
+    private static List<GameObject> DestroyQueue = [];
+    private static List<Component> ComponentDestroyQueue = [];
+    private static List<GameObject> DestroyBatch = [];
+    private static List<Component> ComponentDestroyBatch = [];
+    private static bool _destroying;
     private static readonly List<(float Time, GameObject? Object, Component? Component)> Delayed = [];
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
     private static string? _requestedScene;
@@ -140,25 +143,36 @@ internal static class SceneRuntime
 
     public static void ProcessDestroyQueue()
     {
-        while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
+        // A destruction that asks for more joins the loop below instead of starting its own.
+        if (_destroying) return;
+        _destroying = true;
+        try
         {
-            if (ComponentDestroyQueue.Count > 0)
+            while (DestroyQueue.Count > 0 || ComponentDestroyQueue.Count > 0)
             {
-                var components = ComponentDestroyQueue.ToArray();
-                ComponentDestroyQueue.Clear();
-                foreach (var c in components)
+                if (ComponentDestroyQueue.Count > 0)
                 {
-                    if (c.Destroyed) continue;
-                    Lifecycle.Destroy(c);
-                    c.GameObject.ComponentList.Remove(c);
+                    // Swapped out rather than copied: a frame that destroys something allocates nothing.
+                    (ComponentDestroyBatch, ComponentDestroyQueue) = (ComponentDestroyQueue, ComponentDestroyBatch);
+                    foreach (var c in ComponentDestroyBatch)
+                    {
+                        if (c.Destroyed) continue;
+                        Lifecycle.Destroy(c);
+                        c.GameObject.ComponentList.Remove(c);
+                    }
+                    ComponentDestroyBatch.Clear();
+                }
+                if (DestroyQueue.Count > 0)
+                {
+                    (DestroyBatch, DestroyQueue) = (DestroyQueue, DestroyBatch);
+                    foreach (var go in DestroyBatch) DestroyNow(go);
+                    DestroyBatch.Clear();
                 }
             }
-            if (DestroyQueue.Count > 0)
-            {
-                var objects = DestroyQueue.ToArray();
-                DestroyQueue.Clear();
-                foreach (var go in objects) DestroyNow(go);
-            }
+        }
+        finally
+        {
+            _destroying = false;
         }
     }
 
@@ -250,6 +264,9 @@ internal static class SceneRuntime
         Roots.Clear();
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
+        DestroyBatch.Clear();
+        ComponentDestroyBatch.Clear();
+        _destroying = false;
         Delayed.Clear();
         Builders.Clear();
         _requestedScene = null;

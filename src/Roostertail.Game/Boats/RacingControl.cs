@@ -37,7 +37,8 @@ public class RacingControl : Component
     protected override void Start()
     {
         var player = The.player;
-        if (The.world?.currentlevel is { type: LevelData.Type.Boss })
+        // The track generator may not have chosen its level yet: a chosen boss decides as well.
+        if ((The.world?.currentlevel ?? Var.currentBoss?.level) is { type: LevelData.Type.Boss })
         {
             racerCount = 0;
             player?.SetPosition(1);
@@ -71,6 +72,7 @@ public class RacingControl : Component
         var boss = GameObject.Instantiate(template, OnWater(spawn), Quaternion.Identity, racerParent);
         boss.data = Var.currentBoss;
         The.boss = boss;
+        boss.RegeneratePatternList();
         return boss;
     }
 

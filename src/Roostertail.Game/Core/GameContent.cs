@@ -18,11 +18,13 @@ public static class GameContent
     public static PlayerControl PlayerTemplate => _player ??= BoatTemplates.CreatePlayerTemplate();
     public static BotBoat BotTemplate => BotDressing.Template;
     public static ShipSkin[] ShipSkins => SkinCatalogue.Skins;
+    public static BossData[] Bosses => BossRoster.All;
 
     public static void FillResources(ResourceManager resources)
     {
         resources.prefabs.player = PlayerTemplate;
         resources.prefabs.bot = BotTemplate;
+        resources.prefabs.boss = BossDressing.Template;
         resources.effects.frontWave = _bowWave ??= BowWave.CreateTemplate();
         WorldContent.FillResources(resources);
         ResourceContent.Fill(resources);

@@ -46,6 +46,7 @@ public static class GameScene
         logic.solidLayers = WorldLayers.SolidMask;
         logic.placeBonuses = GameContent.PlaceBonuses;
         logic.shipSkins = GameContent.ShipSkins;
+        logic.bosses = GameContent.Bosses;
         logic.easyMissions = MissionTemplates.Easy;
         logic.mediumMissions = MissionTemplates.Medium;
         logic.hardMissions = MissionTemplates.Hard;

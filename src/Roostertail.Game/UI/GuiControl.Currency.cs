@@ -72,6 +72,8 @@ public partial class GuiControl
     {
         var boss = Var.currentBoss is not null;
         stageText?.GameObject.SetActive(!boss);
+        // The number's row carries the word "stage" too: a boss race shows its own title there instead.
+        stageText?.Transform.Parent?.GameObject.SetActive(!boss);
         bossStageText?.SetActive(boss);
         if (stageText is not null) stageText.Value = Var.startingLevel.ToString(CultureInfo.InvariantCulture);
     }

@@ -39,6 +39,16 @@ public class InGameScreen : MenuScreen
         bossRaceText?.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// A boss race opens this HUD before the start, in place of the main menu and its play control:
+    /// holding the throttle (pointer, accelerate key or drive button) starts the duel.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!open || Var.currentBoss is null || The.gameLogic is not { gameState: GameState.MainMenu }) return;
+        if ((Input.PointerHeld || Controls.DriveHeld) && !ServiceWindows.BlocksInput) The.gameUI?.StartGame();
+    }
+
     /// <summary>The HUD as a scene starts: the place with its ordinal, no messages, no boss label.</summary>
     public void ResetHud(int racePosition)
     {

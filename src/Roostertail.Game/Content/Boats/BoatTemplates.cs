@@ -45,7 +45,7 @@ public static class BoatTemplates
     public static BotBoat CreateBotTemplate() => BotDressing.Dress(Create<BotBoat>("Bot", baseFastSpeed: 7f, particleAmount: 0.6f));
 
     /// <summary>A boat template with every reference the motion model reads, wearing no skin yet.</summary>
-    private static T Create<T>(string name, float baseFastSpeed, float particleAmount) where T : Pawn, new()
+    internal static T Create<T>(string name, float baseFastSpeed, float particleAmount) where T : Pawn, new()
     {
         var root = GameObject.CreateTemplate(name);
         root.Layer = PawnLayer;

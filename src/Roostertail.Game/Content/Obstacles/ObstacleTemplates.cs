@@ -83,13 +83,20 @@ public static class ObstacleTemplates
 
     private static Obstacle Template(Obstacle.Type type, string name) => CreateTemplate(type, name);
 
-    private static ThrowableObstacle CreateThrowableBarrel()
+    private static ThrowableObstacle CreateThrowableBarrel() => CreateThrowable(Obstacle.Type.Barrel, "ThrowableBarrel");
+
+    /// <summary>
+    /// An obstacle of <paramref name="type"/>'s shape for the boss to throw, optionally wearing
+    /// <paramref name="mesh"/>; the level never restyles it, so each boss keeps its own missiles.
+    /// </summary>
+    public static ThrowableObstacle CreateThrowable(Obstacle.Type type, string name, Mesh? mesh = null)
     {
-        var barrel = Build<ThrowableObstacle>(GameObject.CreateTemplate("ThrowableBarrel"), Obstacle.Type.Barrel, Vector3.Zero);
-        barrel.autoSetGraphics = false;
-        barrel.throwSounds = [SynthSounds.TakeOff];
-        barrel.splashSounds = [SynthSounds.Splash];
-        return barrel;
+        var thrown = Build<ThrowableObstacle>(GameObject.CreateTemplate(name), type, Vector3.Zero);
+        thrown.autoSetGraphics = false;
+        if (mesh is not null && thrown.filter is not null) thrown.filter.SharedMesh = mesh;
+        thrown.throwSounds = [SynthSounds.TakeOff];
+        thrown.splashSounds = [SynthSounds.Splash];
+        return thrown;
     }
 
     private static T Build<T>(GameObject root, Obstacle.Type type, Vector3 localPosition) where T : Obstacle, new()

@@ -92,12 +92,15 @@ internal static class Icons
         return p.ToSprite(name);
     }
 
-    public static Sprite BossToken(string name)
+    public static Sprite BossToken(string name) => BossToken(name, Palette.VioletLight, Palette.VioletDark, Color.Hex("#2E1160"));
+
+    /// <summary>A boss token in the boss's own colours: a coin with a skull.</summary>
+    public static Sprite BossToken(string name, Color light, Color dark, Color edge)
     {
         var p = Canvas();
         var coin = Shape.Circle(P(50f, 50f), U(42f));
-        Solid(p, coin, Paint.Vertical(U(8f), U(92f), Palette.VioletLight, Palette.VioletDark), Color.Hex("#2E1160"));
-        p.Stroke(Shape.Circle(P(50f, 50f), U(33f)), U(3f), Palette.VioletLight);
+        Solid(p, coin, Paint.Vertical(U(8f), U(92f), light, dark), edge);
+        p.Stroke(Shape.Circle(P(50f, 50f), U(33f)), U(3f), light);
         // Skull: cranium and jaw, eyes and nose cut out.
         var skull = Shape.Circle(P(50f, 45f), U(20f)).Union(Shape.RoundedRect(P(38f, 52f), P(62f, 72f), U(5f)));
         var holes = Shape.Circle(P(42f, 46f), U(6f)).Union(Shape.Circle(P(58f, 46f), U(6f)))

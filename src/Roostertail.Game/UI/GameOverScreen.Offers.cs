@@ -49,7 +49,8 @@ public partial class GameOverScreen
             var skin = skins[index];
             if (skin is null || Var.boughtShips.Contains(skin.Name) || skin.price > Var.totalGems) continue;
             if (skin.challengeType is ChallengeType.Instagram or ChallengeType.Facebook or ChallengeType.Twitter) continue;
-            if (skin.isSecret || IsBossBoat(logic, skin)) continue;
+            // A boss's boat is won from its boss, never sold here.
+            if (skin.isSecret || skin.type == ShipSkin.Type.Boss) continue;
             return skin;
         }
         return null;
@@ -70,14 +71,25 @@ public partial class GameOverScreen
         if (buyBoatName is not null) buyBoatName.Value = boat.shipTitle;
         if (buyCost is not null) buyCost.Value = boat.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buyDiamondIcon?.SetActive(true);
-        if (buyButtonGraphicsHolder is not null) InstantiateBoatOnButton(boat, buyButtonGraphicsHolder);
+        if (buyButtonGraphicsHolder is null) return;
+        var model = InstantiateBoatOnButton(boat, buyButtonGraphicsHolder);
+        // The shine sits behind the boat's visual centre.
+        if (buyBoatShine?.GetComponent<RectTransform>() is { } shine && buyButtonGraphicsHolder.GameObject.GetComponent<RectTransform>() is { } holder)
+        {
+            var scale = holder.Transform.LocalScale;
+            var middle = new System.Numerics.Vector2((0.5f - holder.Pivot.X) * holder.SizeDelta.X * scale.X, (0.5f - holder.Pivot.Y) * holder.SizeDelta.Y * scale.Y);
+            var centre = BoatPreview.CentreOffset(boat, model);
+            shine.AnchoredPosition = holder.AnchoredPosition + middle + new System.Numerics.Vector2(centre.X * scale.X, centre.Y * scale.Y);
+        }
     }
 
-    /// <summary>Puts the boat's picture on an offer button, replacing the one before.</summary>
+    /// <summary>Puts the boat's model on an offer button, replacing the one before.</summary>
     public Transform InstantiateBoatOnButton(ShipSkin skin, Transform parent)
     {
-        The.shopMenu?.CreateShopItem(parent, skin, null);
-        return parent.Children.Count > 0 ? parent.Children[0] : parent;
+        var model = BoatPreview.Place(skin, parent);
+        if (model is null) return parent;
+        model.Transform.LocalScale = new System.Numerics.Vector3(skin.uiScale);
+        return model.Transform;
     }
 
     public void RandomChooseSocialButton()
@@ -154,14 +166,5 @@ public partial class GameOverScreen
         if (socialButton is null) return;
         socialButton.OnClick.RemoveAllListeners();
         socialButton.OnClick.AddListener(onClick);
-    }
-
-    private static bool IsBossBoat(GameLogic logic, ShipSkin skin)
-    {
-        foreach (var boss in logic.bosses)
-        {
-            if (boss.skin == skin) return true;
-        }
-        return false;
     }
 }

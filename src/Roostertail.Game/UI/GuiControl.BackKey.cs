@@ -16,7 +16,7 @@ public partial class GuiControl
         var active = MenuScreen.Alive(MenuScreen.activeScreen);
         var errorOpen = MenuScreen.IsOpen(ErrorPopupName);
         var state = logic?.gameState ?? GameState.MainMenu;
-        var goesBack = active is { autoOrder: false } || IsScreenOpen(shopMenu) || IsScreenOpen(storeMenu) || IsScreenOpen(bossRaceScreen)
+        var goesBack = active is { autoOrder: false } || IsScreenOpen(shopMenu) || IsScreenOpen(storeMenu) || IsScreenOpen(offerPopup) || IsScreenOpen(bossRaceScreen)
             || (IsScreenOpen(missionScreen) && state == GameState.MainMenu) || errorOpen;
         if (goesBack && !IsScreenOpen(specialBoatPopup))
         {

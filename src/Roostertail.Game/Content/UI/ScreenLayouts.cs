@@ -14,14 +14,14 @@ internal static class ScreenLayouts
         TutorialLayout.Build(canvas, ui);
         GameOverLayout.Build(canvas, ui);
         Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
-        Titled<StoreScreen>(canvas, ui, "Store", "store");
+        StoreLayout.Build(canvas, ui);
         ShopLayout.Build(canvas, ui);
         MissionLayout.Build(canvas);
         OptionsLayout.Build(canvas, ui);
         SettingsLayout.Build(canvas, ui);
         Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
-        Titled<DuckyPopup>(canvas, ui, "SpecialBoatPopup", "specialOffer");
-        Titled<OfferPopup>(canvas, ui, "OfferPopup", "specialOffer");
+        SpecialBoatLayout.Build(canvas, ui);
+        OfferPopupLayout.Build(canvas, ui);
         ProgressionPopups.BuildRateUs(canvas);
         ProgressionPopups.BuildOfflineCoins(canvas);
         PauseLayout.Build(canvas, ui);

@@ -78,9 +78,9 @@ public sealed class UpgradeTests : IDisposable
 
         var popup = _f.Ui.offerPopup!;
         Assert.True(popup.open);
-        Assert.Equal(CurrencyType.Primary, popup.offerCurrency);
-        Assert.Equal(40d, popup.offerAmount);
-        Assert.Equal(4, popup.offerPrice);
+        Assert.Equal(CurrencyType.Primary, popup.currencyType);
+        Assert.Equal(40, popup.rewardAmount);
+        Assert.Equal(4, popup.cost);
         Assert.Equal(165d, Var.totalScore);
         Assert.Equal(1, Var.earningLevel);
     }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Roostertail.Engine;
+using Roostertail.Engine.UI;
+
+namespace Roostertail.Game;
+
+/// <summary>The special boat popup: the boat on a glowing card with its name and power, the try or buy button, and "no, thanks" that comes in late.</summary>
+internal static class SpecialBoatLayout
+{
+    public static DuckyPopup Build(Canvas canvas, GuiControl ui)
+    {
+        var popup = UiWidgets.Screen<DuckyPopup>(canvas, "SpecialBoatPopup");
+        var card = UiWidgets.Card(popup, new Vector2(900f, 1240f), 0f);
+        UiWidgets.CardTitle(card, "specialOffer", 760f);
+
+        var circle = UiFactory.Image(card, "GlowingCircle", SpriteLibrary.Get("star"), new Vector2(700f, 700f));
+        circle.Color = new Color(1f, 0.85f, 0.3f, 0.5f);
+        circle.RaycastTarget = false;
+        circle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 700f), new Vector2(0f, 200f));
+        UiAnimations.AddTo(circle.GameObject, MenuAnimations.Glow);
+        popup.glowingCircle = circle.GameObject;
+
+        var frame = UiFactory.Image(card, "BoatCard", SpriteLibrary.Get("cardBgYellow"), new Vector2(620f, 520f));
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        frame.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620f, 520f), new Vector2(0f, 190f));
+        var gradient = UiFactory.Image(frame, "Gradient", SpriteLibrary.Get("circle"), new Vector2(560f, 460f));
+        gradient.Color = new Color(1f, 1f, 1f, 0.35f);
+        gradient.RaycastTarget = false;
+        gradient.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 460f), new Vector2(0f, 20f));
+        popup.gradient = gradient.GameObject;
+        var holder = RectTransform.Create("BoatHolder", frame);
+        holder.Place(new Vector2(0.5f, 0.5f), new Vector2(520f, 360f), new Vector2(0f, 40f));
+        popup.boatHolder = holder.Transform;
+        var name = UiWidgets.Outlined(UiFactory.Text(frame, "BoatName", "", 70f, Color.White), Palette.GoldEdge, 6f);
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 90f), new Vector2(0f, 24f), new Vector2(0.5f, 0f));
+        name.BestFit = true;
+        name.Wrap = false;
+        name.RaycastTarget = false;
+        popup.boatNameText = name;
+
+        var power = RectTransform.Create("Power", card);
+        power.Place(new Vector2(0.5f, 0.5f), new Vector2(720f, 110f), new Vector2(0f, -140f));
+        var icon = UiFactory.Image(power, "Icon", null, new Vector2(100f, 100f));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 100f), Vector2.Zero, new Vector2(0f, 0.5f));
+        var text = UiFactory.Text(power, "Description", "", 44f, Palette.Ink, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretch(120f, 0f, 0f, 0f);
+        text.BestFit = true;
+        text.MinFontSize = 24f;
+        text.RaycastTarget = false;
+        var description = power.GameObject.AddComponent<PowerDescription>();
+        description.descriptionText = text;
+        description.icon = icon;
+        popup.powerDescription = description;
+
+        var buy = UiWidgets.Button(card, "BuyButton", "Green", new Vector2(560f, 170f), null, 72f, ui, null);
+        buy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
+        buy.OnClick.AddPersistent(popup, static p => p.BuyBoat());
+        var gem = UiFactory.Image(buy, "Gem", SpriteLibrary.Gem, new Vector2(100f, 100f));
+        gem.PreserveAspect = true;
+        gem.RaycastTarget = false;
+        gem.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(-80f, 6f));
+        popup.gemIcon = gem.GameObject;
+        var price = UiWidgets.Outlined(UiFactory.Text(buy, "Price", "", 84f, Color.White, TextAnchor.MiddleLeft), new Color(0f, 0f, 0f, 0.35f), 5f);
+        price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(280f, 120f), new Vector2(-20f, 6f), new Vector2(0f, 0.5f));
+        price.Wrap = false;
+        price.RaycastTarget = false;
+        popup.buyButtonText = price;
+        popup.buyButton = buy;
+        popup.mainButton = buy.GameObject;
+
+        var tryButton = UiWidgets.Button(card, "SelectButton", "Yellow", new Vector2(560f, 170f), "tryNow", 70f, ui, null);
+        tryButton.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
+        tryButton.OnClick.AddPersistent(popup, static p => p.TryBoat());
+        var play = UiFactory.Image(tryButton, "Icon", SpriteLibrary.Get("play"), new Vector2(90f, 90f));
+        play.PreserveAspect = true;
+        play.RaycastTarget = false;
+        play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(40f, 6f), new Vector2(0f, 0.5f));
+        tryButton.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>()?.Stretch(140f, 26f, 30f, 14f);
+        popup.tryButton = tryButton.GameObject;
+
+        var no = UiWidgets.Button(card, "CancelButton", "Grey", new Vector2(400f, 120f), "noThanks", 52f, ui, null);
+        no.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        no.OnClick.AddPersistent(popup, static p => p.NoThanks());
+        popup.noThanksButton = no.GameObject.AddComponent<CanvasGroup>();
+        popup.defaultSelectable = buy;
+        return popup;
+    }
+}

@@ -44,7 +44,7 @@ public partial class OfferPopup : MenuScreen
         base.Open(useAnimation, setPreviousMenu);
         canClick = true;
         The.gameUI?.HideProgressBar();
-        The.gameUI?.ShowBackgroundFade(false);
+        The.gameUI?.ShowBackgroundFade(true);
     }
 
     /// <summary>Puts a trade into the popup: <paramref name="amount"/> of <paramref name="currency"/> for <paramref name="gems"/> gems.</summary>
@@ -102,7 +102,7 @@ public partial class OfferPopup : MenuScreen
         if (previousMenu is MainMenu && previousMenu.IsAlive)
         {
             ui?.UnhideProgressBar();
-            ui?.HideBackgroundFade(false);
+            ui?.HideBackgroundFade(true);
         }
         ui?.EnableInteractivity();
         base.Back();

@@ -79,6 +79,7 @@ public partial class GameOverScreen
             var scale = holder.Transform.LocalScale;
             var middle = new System.Numerics.Vector2((0.5f - holder.Pivot.X) * holder.SizeDelta.X * scale.X, (0.5f - holder.Pivot.Y) * holder.SizeDelta.Y * scale.Y);
             var centre = BoatPreview.CentreOffset(boat, model);
+            shine.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
             shine.AnchoredPosition = holder.AnchoredPosition + middle + new System.Numerics.Vector2(centre.X * scale.X, centre.Y * scale.Y);
         }
     }

@@ -20,13 +20,13 @@ internal static class OfferPopupLayout
         var shine = UiFactory.Image(card, "Shine", SpriteLibrary.Get("star"), new Vector2(440f, 440f));
         shine.Color = new Color(1f, 0.9f, 0.4f, 0.4f);
         shine.RaycastTarget = false;
-        shine.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 440f), new Vector2(0f, 150f));
+        shine.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(440f, 440f), new Vector2(0f, 180f));
         UiAnimations.AddTo(shine.GameObject, MenuAnimations.Glow);
         popup.coinPile = Pile(card, "CoinPile", SpriteLibrary.Coin);
         popup.gemPile = Pile(card, "GemPile", SpriteLibrary.Gem);
 
         var amount = RectTransform.Create("Reward", card);
-        amount.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), new Vector2(0f, -110f));
+        amount.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 120f), new Vector2(0f, -10f));
         var rewardIcon = UiFactory.Image(amount, "Icon", SpriteLibrary.Coin, new Vector2(100f, 100f));
         rewardIcon.PreserveAspect = true;
         rewardIcon.RaycastTarget = false;
@@ -39,7 +39,7 @@ internal static class OfferPopupLayout
         popup.rewardAmountText = amountText;
 
         var missing = UiFactory.Text(card, "Missing", "", 46f, Palette.GreyDark);
-        missing.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 70f), new Vector2(0f, -200f));
+        missing.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 70f), new Vector2(0f, -92f));
         missing.BestFit = true;
         missing.MinFontSize = 26f;
         missing.RaycastTarget = false;
@@ -56,7 +56,7 @@ internal static class OfferPopupLayout
     private static GameObject Pile(Image card, string name, Sprite sprite)
     {
         var pile = RectTransform.Create(name, card);
-        pile.Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 280f), new Vector2(0f, 150f));
+        pile.Place(new Vector2(0.5f, 0.5f), new Vector2(360f, 280f), new Vector2(0f, 180f));
         var spots = new[] { new Vector2(-100f, -60f), new Vector2(0f, -70f), new Vector2(100f, -60f), new Vector2(-50f, 20f), new Vector2(50f, 20f), new Vector2(0f, 100f) };
         for (var i = 0; i < spots.Length; i++)
         {

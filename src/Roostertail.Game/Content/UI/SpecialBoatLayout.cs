@@ -10,6 +10,10 @@ internal static class SpecialBoatLayout
     public static DuckyPopup Build(Canvas canvas, GuiControl ui)
     {
         var popup = UiWidgets.Screen<DuckyPopup>(canvas, "SpecialBoatPopup");
+        // Over the game-over screen it leaves that screen in place, hidden by its animator, and takes every press.
+        popup.closePreviousMenu = false;
+        var dim = UiFactory.Panel(popup, "Blocker", Color.Clear);
+        dim.RectTransform.Stretch();
         var card = UiWidgets.Card(popup, new Vector2(900f, 1240f), 0f);
         UiWidgets.CardTitle(card, "specialOffer", 760f);
 

@@ -13,9 +13,9 @@ internal static class StoreLayout
     private static readonly Vector2 CardSize = new(1000f, 1500f);
     private static readonly Vector2 PageSize = new(940f, 450f);
 
-    /// <summary>Daily cards are drawn a quarter larger, free cards half as large again, than their design sizes.</summary>
+    /// <summary>Daily cards are drawn a quarter larger, free cards a third larger, than their design sizes.</summary>
     private const float DailyScale = 1.25f;
-    private const float FreeScale = 1.5f;
+    private const float FreeScale = 1.3f;
 
     public static StoreScreen Build(Canvas canvas, GuiControl ui)
     {
@@ -93,7 +93,7 @@ internal static class StoreLayout
         screen.dailyCardsHolder = content.Transform;
 
         var icons = RectTransform.Create("PageIcons", section);
-        icons.Place(new Vector2(0.5f, 1f), new Vector2(300f, 44f), new Vector2(0f, -560f), new Vector2(0.5f, 1f));
+        icons.Place(new Vector2(0.5f, 1f), new Vector2(300f, 44f), new Vector2(0f, -552f), new Vector2(0.5f, 1f));
         var row = icons.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 26f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -108,12 +108,12 @@ internal static class StoreLayout
     private static void BuildFree(Image card, StoreScreen screen)
     {
         var section = RectTransform.Create("FreeOffers", card);
-        section.Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X, 640f), new Vector2(0f, -720f), new Vector2(0.5f, 1f));
+        section.Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X, 640f), new Vector2(0f, -615f), new Vector2(0.5f, 1f));
         screen.freeOffersSection = section.GameObject;
         Header(section, "freeGems");
 
         var holder = RectTransform.Create("FreeCards", section);
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(600f, 303f), new Vector2(0f, -110f), new Vector2(0.5f, 1f));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(600f, 303f), new Vector2(0f, -100f), new Vector2(0.5f, 1f));
         holder.Transform.LocalScale = new Vector3(FreeScale, FreeScale, 1f);
         var row = holder.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 40f;

@@ -74,8 +74,11 @@ internal static class StoreScenes
                 case Shot.SpecialBuy:
                 case Shot.SpecialTry:
                     if (ui.specialBoatPopup is not { } popup) return;
-                    popup.SetBoat(logic.GetSkinByName("Jetski4") ?? logic.shipSkins[3], shot == Shot.SpecialTry);
+                    popup.SetBoat(logic.GetSkinByName("Hydroplane"), shot == Shot.SpecialTry);
+                    // As at a scene start: the popup stands in for the main menu.
+                    MenuScreen.CloseAll(true, false);
                     ui.ShowBackgroundFadeImmediately();
+                    ui.HideProgressBarImmediate();
                     MenuScreen.Open(popup, true);
                     break;
                 case Shot.GameOverBoat:

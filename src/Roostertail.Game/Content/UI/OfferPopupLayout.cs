@@ -32,7 +32,7 @@ internal static class OfferPopupLayout
         rewardIcon.RaycastTarget = false;
         rewardIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(90f, 0f), new Vector2(0f, 0.5f));
         popup.rewardTypeIcon = rewardIcon;
-        var amountText = UiWidgets.Outlined(UiFactory.Text(amount, "Amount", "0", 100f, Palette.GoldLight, TextAnchor.MiddleLeft), Palette.GoldEdge, 6f);
+        var amountText = UiWidgets.Outlined(UiFactory.Text(amount, "Amount", "0", 100f, Palette.Gold, TextAnchor.MiddleLeft), Palette.GoldEdge, 7f);
         amountText.RectTransform.Stretch(210f, 0f, 0f, 0f);
         amountText.Wrap = false;
         amountText.RaycastTarget = false;

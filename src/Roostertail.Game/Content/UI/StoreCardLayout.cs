@@ -83,14 +83,14 @@ internal static class StoreCardLayout
         card.rewardRect = rewards;
 
         var piles = RectTransform.Create("Piles", rewards);
-        piles.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
+        piles.Place(new Vector2(0.5f, 1f), new Vector2(200f, 150f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
         card.rewardHorLayoutGroup = piles.GameObject.AddComponent<HorizontalLayoutGroup>();
         card.coinPiles = [Pile(piles, "CoinPile", SpriteLibrary.Coin, 1), Pile(piles, "CoinPile2", SpriteLibrary.Coin, 3), Pile(piles, "CoinPile3", SpriteLibrary.Coin, 5)];
         card.gemPiles = [Pile(piles, "GemPile", SpriteLibrary.Gem, 1), Pile(piles, "GemPile2", SpriteLibrary.Gem, 3), Pile(piles, "GemPile3", SpriteLibrary.Gem, 5)];
         card.gemsAndCoinsPile = MixedPile(piles);
 
         var texts = RectTransform.Create("RewardTexts", rewards);
-        texts.Place(new Vector2(0.5f, 0f), new Vector2(226f, 80f), new Vector2(0f, 86f), new Vector2(0.5f, 0f));
+        texts.Place(new Vector2(0.5f, 0f), new Vector2(226f, 80f), new Vector2(0f, 76f), new Vector2(0.5f, 0f));
         texts.AnchorMin = new Vector2(0f, 0f);
         texts.AnchorMax = new Vector2(1f, 0f);
         texts.SizeDelta = new Vector2(0f, 80f);
@@ -228,10 +228,14 @@ internal static class StoreCardLayout
         var holder = RectTransform.Create("Buttons", under).Stretch();
         card.buttonHolder = holder;
 
-        var advert = UiWidgets.Button(holder, "WatchAdButton", "Yellow", Vector2.Zero, "watchAd", 34f, ui, null);
+        // Too narrow for words: the advert's play mark says it.
+        var advert = UiWidgets.Button(holder, "WatchAdButton", "Yellow", Vector2.Zero, null, 34f, ui, null);
         advert.RectTransform.Stretch();
         advert.OnClick.AddPersistent(card, static c => c.Click());
-        PlayIcon(advert, 52f);
+        var play = UiFactory.Image(advert, "Icon", SpriteLibrary.Get("play"), new Vector2(64f, 64f));
+        play.PreserveAspect = true;
+        play.RaycastTarget = false;
+        play.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(0f, 4f));
         card.watchAdButton = advert;
 
         var free = UiWidgets.Button(holder, "FreeButton", "Green", Vector2.Zero, "free", 48f, ui, null);

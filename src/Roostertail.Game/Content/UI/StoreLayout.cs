@@ -10,17 +10,17 @@ namespace Roostertail.Game;
 /// </summary>
 internal static class StoreLayout
 {
-    private static readonly Vector2 CardSize = new(1000f, 1500f);
-    private static readonly Vector2 PageSize = new(940f, 450f);
+    private static readonly Vector2 CardSize = new(1000f, 1560f);
+    private static readonly Vector2 PageSize = new(940f, 420f);
 
-    /// <summary>Daily cards are drawn a quarter larger, free cards a third larger, than their design sizes.</summary>
+    /// <summary>Daily cards are drawn a quarter larger, free cards about a third larger, than their design sizes.</summary>
     private const float DailyScale = 1.25f;
-    private const float FreeScale = 1.3f;
+    private const float FreeScale = 1.35f;
 
     public static StoreScreen Build(Canvas canvas, GuiControl ui)
     {
         var screen = UiWidgets.Screen<StoreScreen>(canvas, "Store");
-        var card = UiWidgets.Card(screen, CardSize, -90f);
+        var card = UiWidgets.Card(screen, CardSize, -110f);
         UiWidgets.CardTitle(card, "store", 700f);
 
         screen.cardBackgrounds =
@@ -43,7 +43,7 @@ internal static class StoreLayout
 
         var back = UiWidgets.Button(card, "BackButton", "Blue", new Vector2(460f, 140f), "back", 64f, ui, null);
         back.OnClick.AddPersistent(screen, static s => s.BackButton());
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
+        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
         screen.defaultSelectable = back;
         return screen;
     }
@@ -93,7 +93,7 @@ internal static class StoreLayout
         screen.dailyCardsHolder = content.Transform;
 
         var icons = RectTransform.Create("PageIcons", section);
-        icons.Place(new Vector2(0.5f, 1f), new Vector2(300f, 44f), new Vector2(0f, -552f), new Vector2(0.5f, 1f));
+        icons.Place(new Vector2(0.5f, 1f), new Vector2(300f, 44f), new Vector2(0f, -522f), new Vector2(0.5f, 1f));
         var row = icons.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 26f;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -108,7 +108,7 @@ internal static class StoreLayout
     private static void BuildFree(Image card, StoreScreen screen)
     {
         var section = RectTransform.Create("FreeOffers", card);
-        section.Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X, 640f), new Vector2(0f, -615f), new Vector2(0.5f, 1f));
+        section.Place(new Vector2(0.5f, 1f), new Vector2(CardSize.X, 700f), new Vector2(0f, -675f), new Vector2(0.5f, 1f));
         screen.freeOffersSection = section.GameObject;
         Header(section, "freeGems");
 

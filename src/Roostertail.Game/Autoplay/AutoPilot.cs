@@ -17,6 +17,8 @@ public sealed partial class AutoPilot : IEngineSystem
     private readonly RaceDriver _driver = new();
     private readonly PilotScreens _screens = new();
     private readonly UpgradeShopper _shopper = new();
+    private readonly PilotRewards _rewards = new();
+    private readonly ScreenTrail _trail = new();
     private readonly Stopwatch _wall = new();
     private UiTap _tap;
     private RunTally _tally;
@@ -52,6 +54,7 @@ public sealed partial class AutoPilot : IEngineSystem
         if (logic is null || player is null) return;
 
         _tally.Frame(player);
+        _trail.Frame();
         if (_backHeld)
         {
             _backHeld = false;
@@ -90,6 +93,7 @@ public sealed partial class AutoPilot : IEngineSystem
             case GameState.GameOver:
                 _hands.Release();
                 _tally.Ended(logic, player);
+                if (_rewards.Handle(_hands, ref _tap, ui, TakesRewardBreaks)) break;
                 if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 if (_screenTime > 1.5f) LeaveGameOver(ui);
                 break;
@@ -107,7 +111,8 @@ public sealed partial class AutoPilot : IEngineSystem
         _inRun = false;
         _runs++;
         _wall.Stop();
-        RunFinished?.Invoke(_tally.ToRecord(_runs, _wall.ElapsedMilliseconds));
+        _tally.LuckyCoins(The.luckyFindScreen is { IsAlive: true } reward ? reward.coinsPaid : 0);
+        RunFinished?.Invoke(_tally.ToRecord(_runs, _wall.ElapsedMilliseconds) with { Screens = _trail.Names });
     }
 
     public void Shutdown() => Detach();
@@ -117,6 +122,8 @@ public sealed partial class AutoPilot : IEngineSystem
         _inRun = true;
         _doubleTried = false;
         _tally = RunTally.Begin();
+        _trail.Begin();
+        _rewards.Reset();
         _wall.Restart();
     }
 

@@ -22,6 +22,7 @@ internal sealed class LaneScan
     private const float RayLift = 0.15f;
     private const float AfloatHeight = 0.6f;
     private const float CoinNear = 1.5f;
+    private const float BoxWorth = 6f;
     /// <summary>Rough sideways motion of a hull changing lanes: a moment to turn, then this many units a second.</summary>
     private const float CrossStart = 0.3f;
     private const float CrossSpeed = 8f;
@@ -110,6 +111,13 @@ internal sealed class LaneScan
             // Coins high above the water are for the jumps, not for the lane.
             if (ahead < CoinNear || ahead > reach || p.Y > 2f) continue;
             _coins[LaneOf(p.X)] += 1f - ahead / (reach * 1.5f);
+        }
+        // A lucky box is worth a detour, as a player would take one.
+        if (MysteryBox.Placed is { IsAlive: true } box && box.GameObject.ActiveInHierarchy)
+        {
+            var p = box.Transform.Position;
+            var ahead = p.Z - fromZ;
+            if (ahead >= CoinNear && ahead <= reach) _coins[LaneOf(p.X)] += BoxWorth;
         }
     }
 

@@ -18,6 +18,14 @@ public sealed record RunRecord(
     public int PingPongs { get; init; }
     public int Unsticks { get; init; }
 
+    /// <summary>A boss race: the tokens it won (a doubled one included) and the boss level after it.</summary>
+    public bool Boss { get; init; }
+    public int Tokens { get; init; }
+    public int BossLevel { get; init; }
+
+    /// <summary>The screens the run opened, in order, by name.</summary>
+    public IReadOnlyList<string> Screens { get; init; } = [];
+
     /// <summary>One JSON object on one line, fields in a fixed order so equal runs print equal lines.</summary>
     public string ToJson()
     {
@@ -27,6 +35,9 @@ public sealed record RunRecord(
             .Append(",\"level\":").Append(Level.ToString(c))
             .Append(",\"result\":\"").Append(Result.ToString()).Append('"')
             .Append(",\"place\":").Append(Place.ToString(c))
+            .Append(",\"boss\":").Append(Boss ? "true" : "false")
+            .Append(",\"tokens\":").Append(Tokens.ToString(c))
+            .Append(",\"bossLevel\":").Append(BossLevel.ToString(c))
             .Append(",\"coins\":").Append(Coins.ToString(c))
             .Append(",\"adverts\":").Append(Adverts.ToString(c))
             .Append(",\"flips\":").Append(Flips.ToString(c))
@@ -37,6 +48,7 @@ public sealed record RunRecord(
             .Append(",\"fellThrough\":").Append(FellThrough.ToString(c))
             .Append(",\"pingPongs\":").Append(PingPongs.ToString(c))
             .Append(",\"unsticks\":").Append(Unsticks.ToString(c))
+            .Append(",\"screens\":[").AppendJoin(',', Screens.Select(static n => "\"" + n + "\"")).Append(']')
             .Append(",\"simulatedSeconds\":").Append(Math.Round(SimulatedSeconds, 3).ToString("0.###", c))
             .Append(",\"frames\":").Append(Frames.ToString(c))
             .Append(",\"wallMs\":").Append(WallMs.ToString(c))

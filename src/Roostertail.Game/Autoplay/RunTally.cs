@@ -21,6 +21,13 @@ internal struct RunTally
     private int _jumps;
     private int _lastJumps;
     private RunHazards _hazards;
+    private bool _boss;
+    private int _startTokens;
+    private int _startBossId;
+    private int _tokens;
+    private float _gameOverSeconds;
+    private bool _stuckReported;
+    private long _luckyCoins;
 
     public GameOverType Result { get; private set; }
 
@@ -33,7 +40,12 @@ internal struct RunTally
         _startAdverts = Ads.RewardsGranted,
         _upgradeLevels = UpgradeLevels(),
         _lastJumps = Var.jumpsTotal,
+        _startTokens = Var.currentTokens,
+        _startBossId = Var.currentBossId,
     };
+
+    /// <summary>Game time a run may stay in the game-over state before the pilot calls it stuck.</summary>
+    public const float GameOverLimit = 20f;
 
     private static int UpgradeLevels() => Var.boostLevel + Var.earningLevel + Var.offlinePointLevel;
 
@@ -47,6 +59,27 @@ internal struct RunTally
         if (Var.jumpsTotal > _lastJumps) _jumps += Var.jumpsTotal - _lastJumps;
         _lastJumps = Var.jumpsTotal;
         _hazards.Frame(player);
+        if (Var.currentBoss is not null && The.gameLogic is { gameState: GameState.Gameplay }) _boss = true;
+        // Tokens count until the boss's boat is collected, which starts the next boss from none.
+        if (Var.currentBossId == _startBossId) _tokens = Math.Max(_tokens, Var.currentTokens - _startTokens);
+        WatchGameOver();
+    }
+
+    // Every screen after a run leads on; a run that sits in the game-over state this long has no way on.
+    private void WatchGameOver()
+    {
+        if (The.gameLogic is not { gameState: GameState.GameOver })
+        {
+            _gameOverSeconds = 0f;
+            return;
+        }
+        // A reward break being watched is a way on, not a dead end.
+        if (Orvane.Internal.Advertisement.DebugAdvertisementManager.Showing is { IsAlive: true }) return;
+        _gameOverSeconds += Time.DeltaTime;
+        if (_stuckReported || _gameOverSeconds <= GameOverLimit) return;
+        _stuckReported = true;
+        var open = string.Join(", ", MenuScreen.screens.Where(static s => s.open).Select(static s => s.GameObject.Name));
+        Log.Error($"The run has stayed {GameOverLimit:0} s in the game-over state with no way on (open: {(open.Length == 0 ? "none" : open)}).");
     }
 
     /// <summary>
@@ -62,10 +95,15 @@ internal struct RunTally
             _runCoins = Var.scoreInRun;
         }
         if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.usedDoubleScore ? 2 * _runCoins : logic.scoreGained);
+        // A boss race pays its coins at the finish and never through the game-over screen.
+        if (_boss) _coins = (long)Math.Truncate(_runCoins);
     }
 
+    /// <summary>Coins a lucky box paid on the reward screen, counted with the run's.</summary>
+    public void LuckyCoins(int coins) => _luckyCoins = Math.Max(_luckyCoins, coins);
+
     public readonly RunRecord ToRecord(int run, long wallMs) => new(
-        run, _level, Result, _place, _coins, Ads.RewardsGranted - _startAdverts, _flips, _perfect,
+        run, _level, Result, _place, _coins + _luckyCoins, Ads.RewardsGranted - _startAdverts, _flips, _perfect,
         Time.UnscaledTime - _startTime, Time.FrameCount - _startFrame, wallMs, Log.ErrorCount - _startErrors)
     {
         Jumps = _jumps,
@@ -74,5 +112,8 @@ internal struct RunTally
         FellThrough = _hazards.FellThrough,
         PingPongs = _hazards.PingPongs,
         Unsticks = _hazards.Unsticks,
+        Boss = _boss,
+        Tokens = _tokens,
+        BossLevel = _boss ? Var.bossLevel : 0,
     };
 }

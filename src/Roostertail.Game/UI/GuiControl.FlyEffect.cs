@@ -13,6 +13,7 @@ public partial class GuiControl
 
     public Sprite? activeCoinSprite;
     public Sprite? activeGemSprite;
+    public Sprite? gasCanSprite;
 
     /// <summary>The centre of a UI object in canvas units (a scene object's own position otherwise).</summary>
     public static Vector2 CanvasPoint(Transform transform)
@@ -80,7 +81,7 @@ public partial class GuiControl
         if (reset) ResetGame();
     }
 
-    private static Vector3 RandomDirection()
+    internal static Vector3 RandomDirection()
     {
         var d = Rand.InsideUnitSphere;
         return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitY;

@@ -5,6 +5,15 @@ namespace Roostertail.Game;
 /// <summary>The lucky-find box: taking it opens the reward screen after the run.</summary>
 public class MysteryBox : Item
 {
+    /// <summary>The box put on this run's track, while it lies there.</summary>
+    public static MysteryBox? Placed { get; private set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Placed = this;
+    }
+
     public override void Collect()
     {
         if (Var.currentBoss is null) Var.luckyFindCount++;

@@ -18,6 +18,11 @@ public class TrackPiece : Component
     private const string FinishPieceName = "WaterPiece_Finishline";
     private const float WaveReach = 50f;
 
+    /// <summary>A box is only put where the player can still steer for it.</summary>
+    private const float BoxLeadDistance = 25f;
+
+    private bool _boxDecided = true;
+
     public UsageType usageType;
     public pieceType Type;
 
@@ -59,12 +64,45 @@ public class TrackPiece : Component
         {
             if (box is not null) box.GameObject.SetActive(false);
         }
-        if (mysteryBoxes.Length == 0 || !Var.mysteryBoxRun || Var.mysteryBoxSpawned || !Var.tutorialCompleted) return;
+        _boxDecided = mysteryBoxes.Length == 0;
+        TryPlaceMysteryBox();
+    }
+
+    /// <summary>
+    /// The box of a mystery-box run goes on the first piece the player still has ahead once 70 % of
+    /// the race lies behind: pieces are switched on well before the player reaches them, so the
+    /// choice waits for that moment instead of being made when the piece appears.
+    /// </summary>
+    private void TryPlaceMysteryBox()
+    {
+        if (_boxDecided) return;
+        if (Var.mysteryBoxSpawned)
+        {
+            _boxDecided = true;
+            return;
+        }
+        // A boat with more luck may still make this a box run while the player waits on the menu.
+        if (!Var.mysteryBoxRun || !Var.tutorialCompleted || !(PlayerProgress() > 0.7f)) return;
+        _boxDecided = true;
+        var playerZ = The.player?.Transform.Position.Z ?? float.NegativeInfinity;
+        var ahead = 0;
+        foreach (var box in mysteryBoxes)
+        {
+            if (box is not null && box.Transform.Position.Z > playerZ + BoxLeadDistance) ahead++;
+        }
+        if (ahead == 0) return;
         if (!GameObject.Name.Contains(FinishPieceName, StringComparison.Ordinal) && !(Rand.Value > 0.6f)) return;
-        if (!(PlayerProgress() > 0.7f)) return;
         Var.mysteryBoxSpawned = true;
-        var chosen = mysteryBoxes[Rand.Range(0, mysteryBoxes.Length - 1)];
-        if (chosen is not null) chosen.GameObject.SetActive(true);
+        var pick = Rand.Range(0, ahead - 1);
+        foreach (var box in mysteryBoxes)
+        {
+            if (box is null || !(box.Transform.Position.Z > playerZ + BoxLeadDistance)) continue;
+            if (pick-- == 0)
+            {
+                box.GameObject.SetActive(true);
+                return;
+            }
+        }
     }
 
     /// <summary>The player's share of the level distance covered, 0…1.</summary>
@@ -78,6 +116,7 @@ public class TrackPiece : Component
     protected override void LateUpdate()
     {
         if (killed) return;
+        TryPlaceMysteryBox();
         // A piece without end markers has no known end, so it is never judged passed.
         var hasEnd = RefreshEndZ();
         var cameraZ = World.CameraPosition.Z;

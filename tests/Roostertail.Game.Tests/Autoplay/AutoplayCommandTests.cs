@@ -11,7 +11,7 @@ namespace Roostertail.Game.Tests.Autoplay;
 public sealed class AutoplayCommandTests : IDisposable
 {
     private static readonly string[] Fields =
-        ["run", "level", "result", "place", "coins", "adverts", "flips", "perfectLandings", "jumps", "bestFlips", "upgrades", "fellThrough", "pingPongs", "unsticks", "simulatedSeconds", "frames", "wallMs", "errors"];
+        ["run", "level", "result", "place", "boss", "tokens", "bossLevel", "coins", "adverts", "flips", "perfectLandings", "jumps", "bestFlips", "upgrades", "fellThrough", "pingPongs", "unsticks", "screens", "simulatedSeconds", "frames", "wallMs", "errors"];
 
     private readonly List<string> _folders = [];
 
@@ -87,6 +87,27 @@ public sealed class AutoplayCommandTests : IDisposable
         var preferences = File.ReadAllText(Path.Combine(folder, "preferences.json"));
         Assert.Contains("\"SessionCount\": 1", preferences, StringComparison.Ordinal);
         Assert.Contains("af_ads_watched", File.ReadAllText(Path.Combine(folder, "attribution.jsonl")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithABoxOnEveryRunThePilotTakesOneOpensItAndGoesOnFromTheRewardScreenToTheGameOverScreen()
+    {
+        var folder = NewFolder();
+        File.WriteAllText(Path.Combine(folder, "remote-settings.json"), "{\"mystery_box_chance\": 100}");
+        var session = Run("--headless", "--autoplay", "4", "--seed", "1", "--data-dir", folder);
+
+        Assert.Equal(0, session.ExitCode);
+        var report = string.Join('\n', session.Lines);
+        var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        var withBox = runs.Where(r => r.GetProperty("screens").EnumerateArray().Any(s => s.GetString() == "RewardScreen")).ToArray();
+        Assert.True(withBox.Length > 0, report);
+        foreach (var run in withBox)
+        {
+            var screens = run.GetProperty("screens").EnumerateArray().Select(s => s.GetString()).ToList();
+            // The run ended with the reload, after the game-over screen that followed the reward screen.
+            Assert.True(screens.LastIndexOf("GameOver") > screens.IndexOf("RewardScreen"), report);
+        }
     }
 
     private static string WithoutWallTime(string line)

@@ -13,7 +13,7 @@ internal static class ScreenLayouts
         HudLayout.Build(canvas, ui);
         TutorialLayout.Build(canvas, ui);
         GameOverLayout.Build(canvas, ui);
-        Titled<RewardScreen>(canvas, ui, "RewardScreen", "luckyFind");
+        RewardLayout.Build(canvas, ui);
         StoreLayout.Build(canvas, ui);
         ShopLayout.Build(canvas, ui);
         MissionLayout.Build(canvas);

@@ -23,6 +23,7 @@ public static class UiRoot
         ui.mainCanvas = canvas;
         ui.activeCoinSprite = SpriteLibrary.Coin;
         ui.activeGemSprite = SpriteLibrary.Gem;
+        ui.gasCanSprite = SpriteLibrary.Get("gasCan");
 
         BuildBackgroundFade(canvas, ui);
         ScreenLayouts.Build(canvas, ui);

@@ -4,7 +4,7 @@ using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
-/// <summary>The finish piece: a tall chequered gate across the lane, flags, and mystery-box spots after it.</summary>
+/// <summary>The finish piece: a tall chequered gate across the lane, flags, and mystery-box spots on the run-up to it.</summary>
 public static class FinishLinePiece
 {
     public const float GateZ = 14f;
@@ -20,16 +20,18 @@ public static class FinishLinePiece
         var finish = line.AddComponent<FinishLine>();
         finish.passEffects = new GameObject("PassEffects", line.Transform);
         piece.finishSpawnPoint = line.Transform;
+        // Before the line, where a racer still meets them: a box past it could never be taken.
         piece.mysteryBoxes =
         [
-            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(-Lane, 0.2f, 22f)),
-            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(0f, 0.2f, 24f)),
-            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(Lane, 0.2f, 22f)),
+            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(-Lane, 0.2f, BoxZ)),
+            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(0f, 0.2f, BoxZ - 2f)),
+            Pickups.Place(Pickups.MysteryBoxPrefab, root, new Vector3(Lane, 0.2f, BoxZ)),
         ];
         return piece;
     }
 
     private const float Lane = 3.5f;
+    private const float BoxZ = 7f;
 
     private static Mesh Gate()
     {

@@ -15,6 +15,8 @@ public sealed class RaylibHost : GameHost
     private long _drawStart;
     private long _presentStart;
     private long _presentEnd;
+    private RaylibInput? _input;
+    private Action? _draw;
 
     public RaylibHost(HostOptions options, WindowOptions window)
         : base(options)
@@ -34,6 +36,24 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>Opens the window, runs the game until it quits or the window closes; returns the exit code.</summary>
     public int Run(IGame game)
+    {
+        if (Open(game) is { } failed) return failed;
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            CloseModules();
+        }
+        return Application.ExitCode;
+    }
+
+    /// <summary>
+    /// Opens the window and starts the game without looping, for a caller that steps frames itself
+    /// (benchmarks); null when open, else the exit code. Pair with <see cref="CloseModules"/>.
+    /// </summary>
+    public int? Open(IGame game)
     {
         if (Display.Problem is { } problem)
         {
@@ -63,31 +83,42 @@ public sealed class RaylibHost : GameHost
         RL.SetExitKey(KeyboardKey.Null);
         _settings.Opened();
         Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        using var input = new RaylibInput();
-        Input.SetSource(input);
+        _input = new RaylibInput();
+        Input.SetSource(_input);
 
         Modules.Sort((a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
         foreach (var module in Modules) module.Open();
         try
         {
             Start(game);
-            Loop();
         }
-        finally
+        catch
         {
-            for (var i = Modules.Count - 1; i >= 0; i--)
+            CloseModules();
+            throw;
+        }
+        return null;
+    }
+
+    /// <summary>One whole frame (update and drawing) with the given frame time, for callers of <see cref="Open"/>.</summary>
+    public void Step(float deltaTime) => Frame(deltaTime, _draw ??= Draw);
+
+    /// <summary>Closes the modules opened by <see cref="Open"/> (the window closes with the host).</summary>
+    public void CloseModules()
+    {
+        for (var i = Modules.Count - 1; i >= 0; i--)
+        {
+            try
             {
-                try
-                {
-                    Modules[i].Close();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, Modules[i].GetType().Name);
-                }
+                Modules[i].Close();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Modules[i].GetType().Name);
             }
         }
-        return Application.ExitCode;
+        _input?.Dispose();
+        _input = null;
     }
 
     private bool ChooseMultisampling()

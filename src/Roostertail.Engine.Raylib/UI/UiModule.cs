@@ -51,6 +51,8 @@ public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
         {
             var item = items[i];
             if (!item.Graphic.IsAlive) continue;
+            // A scroll view's rows far out of sight cost nothing: only what meets the clip is drawn.
+            if (item.Clipped && !MayShow(item.Graphic.RectTransform.WorldRect, item.Clip)) continue;
             SetClip(item.Clipped, item.Clip);
             switch (item.Graphic)
             {
@@ -66,6 +68,13 @@ public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
             }
         }
         SetClip(false, default);
+    }
+
+    // Glyphs, outlines and shadows may reach a little past a text's rectangle; half its height covers them.
+    private static bool MayShow(Rect rect, Rect clip)
+    {
+        var margin = rect.Height * 0.5f + 8f;
+        return rect.XMax + margin >= clip.XMin && rect.XMin - margin <= clip.XMax && rect.YMax + margin >= clip.YMin && rect.YMin - margin <= clip.YMax;
     }
 
     // The model pass sets its own viewport and scissor; the next item begins its clip afresh.

@@ -228,6 +228,8 @@ public partial class ShopMenu : MenuScreen
     {
         if (!open || skin is null || infoPage is not { ActiveSelf: true } || bigSkinCard?.skin != skin) return;
         bigSkinCard.Unlock();
+        RefreshSkinInfoScreen();
+        bigSkinCard.SetState(skin.HasPowers ? UIShipSkin.State.Special : UIShipSkin.State.Normal);
         useButton?.SetType(UseSkinButtonType.Play);
         tryButton?.GameObject.SetActive(false);
     }

@@ -79,6 +79,9 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(UseSkinButtonType.Play, shop.useButton.type);
         Assert.False(shop.tryButton!.GameObject.ActiveSelf);
         Assert.Equal(UIShipSkin.State.Special, Card(shop, "Speedy").state);
+        Assert.Equal(UIShipSkin.State.Special, shop.bigSkinCard!.state);
+        var powerboats = _f.Logic.shipSkins.Count(s => s.collection == ShipSkin.CollectionType.Powerboat);
+        Assert.Equal($"1/{powerboats}", shop.shipCountText!.Value);
 
         // The use button unlocks again after its pause; pressing it now picks the boat.
         _f.StepSeconds(1.5f);

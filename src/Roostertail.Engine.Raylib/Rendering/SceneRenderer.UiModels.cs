@@ -11,7 +11,9 @@ namespace Roostertail.Engine.Raylib;
 // shaders, sun and meshes, so they keep the UI's draw order and clip without a texture per card.
 public sealed partial class SceneRenderer
 {
+    private const int UiDepthSlices = 64;
     private readonly List<DrawItem> _uiItems = [];
+    private int _uiSlice = -1;
 
     /// <summary>Draw calls spent on UI models since the last scene pass.</summary>
     public int UiModelDrawCalls { get; private set; }
@@ -44,15 +46,22 @@ public sealed partial class SceneRenderer
             var vw = Math.Max(1, (int)MathF.Round(rect.Width * sx));
             var vh = Math.Max(1, (int)MathF.Round(rect.Height * sy));
             var vy = fbHeight - (int)MathF.Round(rect.Y * sy) - vh;
+            // The depth buffer is cleared once for the frame's UI models (clears are costly on a
+            // software renderer); each model then gets its own slice of depth, a later one nearer,
+            // so overlapping models still keep the UI's order.
+            if (_uiSlice < 0 || _uiSlice >= UiDepthSlices)
+            {
+                Rlgl.DisableScissorTest();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                _uiSlice = 0;
+            }
             Rlgl.Viewport(vx, vy, vw, vh);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(cx0, fbHeight - cy1, cx1 - cx0, cy1 - cy0);
-            // Only the depth under this rectangle is cleared: the UI drawn so far stays.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
 
-            PrepareUiFrame(model.GetView(vw / (float)vh), vw / (float)vh);
+            PrepareUiFrame(model.GetView(vw / (float)vh), vw / (float)vh, _uiSlice++);
             CollectUiModel(model, renderers, alpha);
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -69,7 +78,7 @@ public sealed partial class SceneRenderer
         }
     }
 
-    private void PrepareUiFrame(UiModelView view, float aspect)
+    private void PrepareUiFrame(UiModelView view, float aspect, int slice)
     {
         _cameraStamp++;
         DirectionalLight? sun = null;
@@ -81,6 +90,11 @@ public sealed partial class SceneRenderer
             }
         }
         var projection = GlProjection.Perspective(view.FieldOfView, aspect, view.Near, view.Far);
+        // Depth -1…1 squeezed into this model's slice: z' = z / n + (1 − (2 · slice + 1) / n), w unchanged.
+        var squeeze = Matrix4x4.Identity;
+        squeeze.M33 = 1f / UiDepthSlices;
+        squeeze.M43 = 1f - (2f * slice + 1f) / UiDepthSlices;
+        projection *= squeeze;
         _frame = new Frame
         {
             ViewProj = view.View * projection,

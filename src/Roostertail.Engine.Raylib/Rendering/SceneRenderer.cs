@@ -72,6 +72,7 @@ public sealed partial class SceneRenderer : IWindowModule
         var world = IRenderScene.Current;
         _drawCalls = _triangles = _renderers = 0;
         UiModelDrawCalls = 0;
+        _uiSlice = -1;
         _uploadsAtStart = _meshes.Uploads;
         Batch.BeginFrame();
         if (world is null || world.Cameras.IsEmpty)

@@ -130,7 +130,7 @@ public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
         var texture = _textures.Get(sprite);
         if (image.Type == ImageType.Sliced && sprite.HasBorder)
         {
-            DrawSliced(texture, sprite, fill >= 1f ? rect : filled, color);
+            DrawSliced(texture, sprite, fill >= 1f ? rect : filled, color, _textures.HasHollowCentre(sprite));
             return;
         }
 
@@ -164,7 +164,7 @@ public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
     }
 
     // Nine patches; corners keep their size in canvas units, shrunk together when the rectangle is smaller.
-    private static void DrawSliced(Texture2D texture, Sprite sprite, Rect rect, Raylib_cs.Color color)
+    private static void DrawSliced(Texture2D texture, Sprite sprite, Rect rect, Raylib_cs.Color color, bool hollow)
     {
         var b = sprite.Border;
         float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
@@ -190,6 +190,7 @@ public sealed class UiModule(SceneRenderer? models = null) : IWindowModule
         {
             for (var col = 0; col < 3; col++)
             {
+                if (hollow && row == 1 && col == 1) continue;
                 var sw = srcX1[col] - srcX0[col];
                 var sh = srcY1[row] - srcY0[row];
                 var dw = dstX[col + 1] - dstX[col];

@@ -8,6 +8,33 @@ namespace Roostertail.Engine.Raylib;
 internal sealed class UiTextures
 {
     private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = [];
+    private readonly Dictionary<int, (bool Hollow, int Version)> _hollow = [];
+
+    /// <summary>
+    /// Whether a sliced sprite's middle is fully transparent (a frame): drawing it would only cost
+    /// fill, which a software renderer feels on every card of a grid.
+    /// </summary>
+    public bool HasHollowCentre(Sprite sprite)
+    {
+        if (_hollow.TryGetValue(sprite.Id, out var known) && known.Version == sprite.Version) return known.Hollow;
+        var b = sprite.Border;
+        int x0 = (int)b.X, x1 = sprite.Width - (int)b.Z, y0 = (int)b.W, y1 = sprite.Height - (int)b.Y;
+        var pixels = sprite.Pixels;
+        var hollow = x1 > x0 && y1 > y0;
+        for (var y = y0; hollow && y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (pixels[(y * sprite.Width + x) * 4 + 3] != 0)
+                {
+                    hollow = false;
+                    break;
+                }
+            }
+        }
+        _hollow[sprite.Id] = (hollow, sprite.Version);
+        return hollow;
+    }
 
     public unsafe Texture2D Get(Sprite sprite)
     {
@@ -41,5 +68,6 @@ internal sealed class UiTextures
     {
         foreach (var (texture, _) in _textures.Values) RL.UnloadTexture(texture);
         _textures.Clear();
+        _hollow.Clear();
     }
 }

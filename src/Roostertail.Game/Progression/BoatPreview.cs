@@ -1,25 +1,44 @@
+using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
+using Roostertail.Engine.UI;
 
 namespace Roostertail.Game;
 
-/// <summary>A boat's model shown inside the interface: on store cards, offer buttons and popups.</summary>
+/// <summary>A boat's turning model shown inside the interface without a card: on store cards and offer buttons.</summary>
 public static class BoatPreview
 {
-    /// <summary>Replaces whatever <paramref name="parent"/> held with <paramref name="skin"/>'s model; returns the model's object.</summary>
-    public static GameObject? Place(ShipSkin skin, Transform parent)
-    {
-        foreach (var child in parent.Children.ToArray()) GameObject.Destroy(child.GameObject);
-        var holder = new GameObject("Boat_" + skin.Name);
-        holder.Transform.SetParent(parent, false);
-        holder.Transform.LocalPosition = skin.uiOffset;
-        return holder;
-    }
+    private const float SpinSpeed = 40f;
 
-    /// <summary>Where the boat's visual centre shows, in the holder's units from its middle.</summary>
-    public static System.Numerics.Vector2 CentreOffset(ShipSkin skin, Transform model)
+    // A little closer than a card's framing: these holders are small.
+    private const float Zoom = 1.25f;
+
+    /// <summary>Replaces whatever <paramref name="holder"/> showed with <paramref name="skin"/>'s model, framed in the holder's rectangle; returns the copy.</summary>
+    public static ShipSkin? Place(ShipSkin skin, Transform holder)
     {
-        _ = skin;
-        _ = model;
-        return System.Numerics.Vector2.Zero;
+        foreach (var child in holder.Children.ToArray()) GameObject.Destroy(child.GameObject);
+        if (holder.GameObject.GetComponent<UiModel>() is null)
+        {
+            var view = holder.GameObject.AddComponent<UiModel>();
+            view.SpinSpeed = SpinSpeed;
+            view.Zoom = Zoom;
+        }
+        var copy = GameObject.Instantiate(skin, holder);
+        copy.Transform.SetLocalPositionAndRotation(skin.uiOffset, Quaternion.Identity);
+        copy.Transform.LocalScale = new Vector3(skin.uiScale);
+        copy.GameObject.Name = skin.Name;
+        copy.colliderHolder?.SetActive(false);
+        copy.SwitchDetailMode(DetailMode.High);
+        // The race's effects belong to the race: a preview only shows the boat.
+        foreach (var particles in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true)) particles.GameObject.SetActive(false);
+        copy.GameObject.SetLayerRecursively(Layers.UI);
+        foreach (var renderer in copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var material = renderer.Material;
+            material.Shader = The.resources?.shaders.standardOpaque ?? ShaderKind.World;
+            material.SetFloat(Material.CurveName, 0f);
+            material.RenderQueue = 3100;
+        }
+        return copy;
     }
 }

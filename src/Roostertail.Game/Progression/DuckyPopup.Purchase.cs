@@ -43,6 +43,7 @@ public partial class DuckyPopup
 
     private void PlayUnlock()
     {
+        shipSkin?.Unlock();
         glowingCircle?.SetActive(true);
         gradient?.SetActive(true);
     }

@@ -16,8 +16,8 @@ public partial class DuckyPopup : MenuScreen
     /// <summary>Try mode (a trial for an advert) instead of buy mode.</summary>
     public bool tryBoat;
 
-    public Text? boatNameText;
-    public Transform? boatHolder;
+    /// <summary>The boat's card; its skin is set when the popup opens.</summary>
+    public UIShipSkin? shipSkin;
     public Text? buyButtonText;
     public GameObject? gemIcon;
     public GameObject? gradient;
@@ -26,7 +26,6 @@ public partial class DuckyPopup : MenuScreen
     public GameObject? tryButton;
     public CanvasGroup? noThanksButton;
     public GameObject? glowingCircle;
-    public PowerDescription? powerDescription;
 
     private Sequence? _noThanks;
 
@@ -46,6 +45,8 @@ public partial class DuckyPopup : MenuScreen
             AfterClose();
             return;
         }
+        // Keys start on the offer's own button.
+        defaultSelectable = (tryBoat ? tryButton : mainButton)?.GetComponent<Selectable>() ?? defaultSelectable;
         base.Open(useAnimation, setPreviousMenu);
         if (noThanksButton is not null)
         {
@@ -66,6 +67,12 @@ public partial class DuckyPopup : MenuScreen
         glowingCircle?.SetActive(true);
         tryButton?.SetActive(true);
         mainButton?.SetActive(false);
+        if (shipSkin is null) return;
+        shipSkin.SetState(UIShipSkin.State.Special);
+        if (shipSkin.cardOutlineImage is { } outline) outline.Color = Color.White;
+        if (shipSkin.powerBackground is { } power) power.Color = Color.White;
+        if (shipSkin.powerDescription?.icon is { } icon) icon.Color = new Color(77f / 255f, 77f / 255f, 77f / 255f, 1f);
+        if (shipSkin.cardBackgroundImage is { } background) background.Color = new Color(1f, 1f, 1f, 153f / 255f);
     }
 
     private void SetupBuyMode(ShipSkin skin)
@@ -82,16 +89,14 @@ public partial class DuckyPopup : MenuScreen
             buyButton.SetPressedSprite(SpriteLibrary.Get(affordable ? "buttonGreenPressed" : "buttonBluePressed"));
         }
         gemIcon?.SetActive(true);
+        shipSkin?.SetState(UIShipSkin.State.Locked);
     }
 
     private void ShowBoat(ShipSkin skin)
     {
-        if (boatNameText is not null) boatNameText.Value = (string.IsNullOrEmpty(skin.shipTitle) ? skin.Name : skin.shipTitle).ToUpperInvariant();
-        if (boatHolder is not null) BoatPreview.Place(skin, boatHolder);
-        if (powerDescription is null) return;
-        var power = skin.powers.Count > 0 && skin.powers[0].type != BoatPower.Type.None ? skin.powers[0] : null;
-        powerDescription.GameObject.SetActive(power is not null);
-        if (power is not null) powerDescription.SetPower(power);
+        if (shipSkin is null) return;
+        shipSkin.parentCanvas = canvasGroup;
+        shipSkin.Setup(skin, false);
     }
 
     private System.Collections.IEnumerator ShowNoThanks(CanvasGroup group)

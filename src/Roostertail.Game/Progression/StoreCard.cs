@@ -64,7 +64,7 @@ public partial class StoreCard : Component
     public PowerDescription? powerDescription;
 
     /// <summary>The boat's model on the card.</summary>
-    public GameObject? spawnedBoat;
+    public ShipSkin? spawnedBoat;
 
     private static readonly CardLayout WideLayout = new(new Vector2(722f, 321f), new Vector2(34f, 0f), new Vector2(-261f, -26f), TextAnchor.MiddleLeft, 0f, Vector2.Zero, 1f, true);
     private static readonly CardLayout MediumLayout = new(new Vector2(474f, 303f), Vector2.Zero, new Vector2(0f, -68f), TextAnchor.MiddleLeft, 0f, new Vector2(0f, -15f), 0.8f, false);
@@ -206,7 +206,7 @@ public partial class StoreCard : Component
 
     private void ShowBoat(ShipSkin? boat)
     {
-        if (spawnedBoat is not null) GameObject.Destroy(spawnedBoat);
+        if (spawnedBoat is not null) GameObject.Destroy(spawnedBoat.GameObject);
         spawnedBoat = null;
         boatGraphics?.SetActive(boat is not null);
         var worn = The.player?.currentSkin?.Name;

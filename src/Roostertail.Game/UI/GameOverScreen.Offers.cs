@@ -72,25 +72,21 @@ public partial class GameOverScreen
         if (buyCost is not null) buyCost.Value = boat.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buyDiamondIcon?.SetActive(true);
         if (buyButtonGraphicsHolder is null) return;
-        var model = InstantiateBoatOnButton(boat, buyButtonGraphicsHolder);
-        // The shine sits behind the boat's visual centre.
+        InstantiateBoatOnButton(boat, buyButtonGraphicsHolder);
+        // The shine sits behind the boat, which its frame centres.
         if (buyBoatShine?.GetComponent<RectTransform>() is { } shine && buyButtonGraphicsHolder.GameObject.GetComponent<RectTransform>() is { } holder)
         {
             var scale = holder.Transform.LocalScale;
             var middle = new System.Numerics.Vector2((0.5f - holder.Pivot.X) * holder.SizeDelta.X * scale.X, (0.5f - holder.Pivot.Y) * holder.SizeDelta.Y * scale.Y);
-            var centre = BoatPreview.CentreOffset(boat, model);
             shine.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-            shine.AnchoredPosition = holder.AnchoredPosition + middle + new System.Numerics.Vector2(centre.X * scale.X, centre.Y * scale.Y);
+            shine.AnchoredPosition = holder.AnchoredPosition + middle;
         }
     }
 
     /// <summary>Puts the boat's model on an offer button, replacing the one before.</summary>
     public Transform InstantiateBoatOnButton(ShipSkin skin, Transform parent)
     {
-        var model = BoatPreview.Place(skin, parent);
-        if (model is null) return parent;
-        model.Transform.LocalScale = new System.Numerics.Vector3(skin.uiScale);
-        return model.Transform;
+        return BoatPreview.Place(skin, parent)?.Transform ?? parent;
     }
 
     public void RandomChooseSocialButton()

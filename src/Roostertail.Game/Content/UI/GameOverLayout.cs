@@ -119,6 +119,13 @@ internal static class GameOverLayout
 
         var buy = OfferButton(area, "BuyBoatButton", "buttonBlue", screen, static s => s.BuyBoatButton());
         screen.buyBoatButton = buy;
+        // Behind the boat: drawn first.
+        var shine = UiFactory.Image(buy, "Shine", SpriteLibrary.Get("star"), new Vector2(200f, 200f));
+        shine.Color = new Color(1f, 1f, 1f, 0.35f);
+        shine.RaycastTarget = false;
+        shine.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(54f, 4f));
+        UiAnimations.AddTo(shine.GameObject, MenuAnimations.Glow);
+        screen.buyBoatShine = shine.GameObject;
         screen.buyButtonGraphicsHolder = Holder(buy);
         screen.buyBoatName = OfferText(buy, "Name", 54f, new Vector2(150f, 30f));
         var cost = RectTransform.Create("Cost", buy);
@@ -130,11 +137,6 @@ internal static class GameOverLayout
         var price = UiWidgets.Outlined(UiFactory.Text(cost, "Price", "", 60f, Color.White, TextAnchor.MiddleLeft), Palette.BlueDark, 5f);
         price.RectTransform.Stretch(86f, 0f, 0f, 0f);
         screen.buyCost = price;
-        var shine = UiFactory.Image(buy, "Shine", SpriteLibrary.Get("star"), new Vector2(200f, 200f));
-        shine.Color = new Color(1f, 1f, 1f, 0.35f);
-        shine.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(200f, 200f), new Vector2(120f, 0f));
-        UiAnimations.AddTo(shine.GameObject, MenuAnimations.Glow);
-        screen.buyBoatShine = shine.GameObject;
 
         var trial = OfferButton(area, "TryBoatButton", "buttonGreen", screen, static s => s.TryBoatButton());
         screen.tryBoatButton = trial;
@@ -162,8 +164,7 @@ internal static class GameOverLayout
     private static Transform Holder(Button button)
     {
         var holder = RectTransform.Create("Boat", button);
-        holder.Place(new Vector2(0f, 0.5f), new Vector2(260f, 190f), new Vector2(30f, 6f), new Vector2(0f, 0.5f));
-        holder.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        holder.Place(new Vector2(0f, 0.5f), new Vector2(260f, 190f), new Vector2(24f, 4f), new Vector2(0f, 0.5f));
         return holder.Transform;
     }
 

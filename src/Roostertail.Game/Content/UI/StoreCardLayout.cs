@@ -114,7 +114,7 @@ internal static class StoreCardLayout
         card.rewardBoatSeperator = boatPlus.GameObject;
 
         var name = UiWidgets.Outlined(UiFactory.Text(rewards, "BoatName", "", 60f, Color.White, TextAnchor.MiddleLeft), Palette.VioletDark, 5f);
-        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(420f, 80f), new Vector2(0f, -22f), new Vector2(0f, 1f));
+        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(400f, 80f), new Vector2(0f, -22f), new Vector2(0f, 1f));
         name.BestFit = true;
         name.MinFontSize = 30f;
         name.Wrap = false;
@@ -185,16 +185,16 @@ internal static class StoreCardLayout
         var graphics = RectTransform.Create("BoatGraphics", contents).Stretch();
         card.boatGraphics = graphics.GameObject;
 
-        var glow = UiFactory.Image(graphics, "Glow", SpriteLibrary.Get("circle"), new Vector2(250f, 250f));
+        var glow = UiFactory.Image(graphics, "Glow", SpriteLibrary.Get("circle"), new Vector2(230f, 230f));
         glow.Color = new Color(1f, 1f, 1f, 0.28f);
         glow.RaycastTarget = false;
-        glow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(250f, 250f), new Vector2(-150f, 30f));
+        glow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(230f, 230f), new Vector2(-135f, 40f));
         var holder = RectTransform.Create("BoatHolder", graphics);
-        holder.Place(new Vector2(1f, 0.5f), new Vector2(290f, 220f), new Vector2(-150f, 30f));
+        holder.Place(new Vector2(1f, 0.5f), new Vector2(250f, 190f), new Vector2(-135f, 40f));
         card.boatHolder = holder.Transform;
 
         var power = RectTransform.Create("Power", graphics);
-        power.Place(new Vector2(0f, 1f), new Vector2(400f, 90f), new Vector2(34f, -110f), new Vector2(0f, 1f));
+        power.Place(new Vector2(0f, 1f), new Vector2(380f, 90f), new Vector2(34f, -110f), new Vector2(0f, 1f));
         var icon = UiFactory.Image(power, "Icon", null, new Vector2(80f, 80f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

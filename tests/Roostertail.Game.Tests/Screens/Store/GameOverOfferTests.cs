@@ -46,7 +46,9 @@ public sealed class GameOverOfferTests : IDisposable
         Assert.True(screen.buyBoatButton!.GameObject.ActiveSelf);
         Assert.Equal(boat.shipTitle, screen.buyBoatName!.Value);
         Assert.Equal(boat.price.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.buyCost!.Value);
-        Assert.Single(screen.buyButtonGraphicsHolder!.Children);
+        var model = Assert.Single(screen.buyButtonGraphicsHolder!.Children);
+        Assert.Equal(boat.Name, model.GameObject.GetComponent<ShipSkin>()!.Name);
+        Assert.NotNull(screen.buyButtonGraphicsHolder.GameObject.GetComponent<Engine.UI.UiModel>());
         var coins = Var.totalScore;
 
         _s.F.Tap(screen.buyBoatButton);

@@ -29,6 +29,8 @@ public sealed class SpecialBoatPopupTests : IDisposable
         var popup = Open("Hydroplane", false, price - short_);
         Assert.True(popup.mainButton!.ActiveSelf);
         Assert.False(popup.tryButton!.ActiveSelf);
+        Assert.Equal("Hydroplane", popup.shipSkin!.skin!.Name);
+        Assert.Equal(UIShipSkin.State.Locked, popup.shipSkin.state);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.buyButtonText!.Value);
         Assert.Equal(bought ? SpriteLibrary.ButtonGreen : SpriteLibrary.ButtonBlue, Buy(popup).GetComponent<Image>()!.Sprite);
 
@@ -41,6 +43,7 @@ public sealed class SpecialBoatPopupTests : IDisposable
             return;
         }
         Assert.Equal("Hydroplane", Var.selectedShipName);
+        Assert.NotEqual(UIShipSkin.State.Locked, popup.shipSkin.state);
         Assert.Equal("Hydroplane", _s.F.Logic.GetSkinByName(Var.selectedShipName)!.Name);
         _s.F.StepSeconds(2f);
         Assert.False(popup.open);
@@ -54,6 +57,7 @@ public sealed class SpecialBoatPopupTests : IDisposable
         Assert.True(popup.tryButton!.ActiveSelf);
         Assert.False(popup.mainButton!.ActiveSelf);
         Assert.True(popup.glowingCircle!.ActiveSelf);
+        Assert.Equal(UIShipSkin.State.Special, popup.shipSkin!.state);
         Assert.False(popup.noThanksButton!.Interactable);
         _s.F.PressBack();
         Assert.True(popup.open);

@@ -170,6 +170,14 @@ public sealed class StoreTests : IDisposable
         Launch();
         var store = _s.OpenStore();
         Assert.NotSame(store.dailyOffer!.skin, store.secondOffer!.skin);
+        // Each page shows its boat's model, turning in the card.
+        for (var page = 0; page < 2; page++)
+        {
+            var card = store.generatedCards[page];
+            Assert.Equal(card.data!.skin!.Name, card.spawnedBoat!.Name);
+            Assert.True(card.boatHolder!.GameObject.GetComponent<UiModel>() is { SpinSpeed: > 0f });
+            Assert.Equal(Layers.UI, card.spawnedBoat.GameObject.Layer);
+        }
         Assert.Equal(["Page1", "Page2"], store.pageIcons.Select(i => i.Name));
 
         store.ShowPage(0, immediate: true);

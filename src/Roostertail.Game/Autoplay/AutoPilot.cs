@@ -18,6 +18,7 @@ public sealed partial class AutoPilot : IEngineSystem
     private readonly PilotScreens _screens = new();
     private readonly UpgradeShopper _shopper = new();
     private readonly PilotRewards _rewards = new();
+    private readonly PilotBossRaces _bossRaces = new();
     private readonly ScreenTrail _trail = new();
     private readonly Stopwatch _wall = new();
     private UiTap _tap;
@@ -82,8 +83,9 @@ public sealed partial class AutoPilot : IEngineSystem
                 if (_screenTime <= 0.5f) break;
                 if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 if (DeclineTrialOffer(ui)) break;
-                // The tutorial run has no menu: a press anywhere starts it.
-                if (!Var.tutorialCompleted) _driver.Drive(_hands, player);
+                if (_bossRaces.Handle(_hands, ref _tap, ui, state)) break;
+                // The tutorial run and a boss race have no menu: holding the throttle starts them.
+                if (!Var.tutorialCompleted || Var.currentBoss is not null) _driver.Drive(_hands, player);
                 else if (_shopper.Shop(ref _tap, _hands, ui?.mainScreen)) _screenTime = 0.6f;
                 else if (!_tap.Begin(_hands, ui?.playButton) && _screenTime > 2.5f) Unstick();
                 break;
@@ -94,6 +96,7 @@ public sealed partial class AutoPilot : IEngineSystem
                 _hands.Release();
                 _tally.Ended(logic, player);
                 if (_rewards.Handle(_hands, ref _tap, ui, TakesRewardBreaks)) break;
+                if (_bossRaces.Handle(_hands, ref _tap, ui, state)) break;
                 if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 if (_screenTime > 1.5f) LeaveGameOver(ui);
                 break;

@@ -19,7 +19,7 @@ internal static class ScreenLayouts
         MissionLayout.Build(canvas);
         OptionsLayout.Build(canvas, ui);
         SettingsLayout.Build(canvas, ui);
-        Titled<BossRaceScreen>(canvas, ui, "BossRaceScreen", "duelRace");
+        BossRaceLayout.Build(canvas, ui);
         SpecialBoatLayout.Build(canvas, ui);
         OfferPopupLayout.Build(canvas, ui);
         ProgressionPopups.BuildRateUs(canvas);
@@ -55,28 +55,5 @@ internal static class ScreenLayouts
         store.RaycastTarget = false;
         store.GameObject.SetActive(false);
         main.storeIndicator = store.GameObject;
-    }
-
-    /// <summary>A screen of a later part of the game: a card with its title and a back button.</summary>
-    private static T Titled<T>(Canvas canvas, GuiControl ui, string name, string titleKey) where T : MenuScreen, new()
-    {
-        var screen = UiWidgets.Screen<T>(canvas, name);
-        var card = UiWidgets.Card(screen, new Vector2(900f, 1000f), -60f);
-        UiWidgets.CardTitle(card, titleKey, 700f);
-        var back = UiWidgets.Button(card, "BackButton", "Blue", new Vector2(460f, 150f), "back", 64f, ui, null);
-        back.OnClick.AddPersistent(screen, static s => LeaveTitled(s));
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 150f), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
-        return screen;
-    }
-
-    // Leaving a screen that was opened over nothing (a popup at scene start) must not strand the
-    // player without a menu: between runs, the main menu comes back.
-    private static void LeaveTitled(MenuScreen screen)
-    {
-        screen.Back();
-        if (The.gameLogic is { gameState: GameState.MainMenu } && !MenuScreen.screens.Exists(static s => s.open) && The.gameUI is { } ui)
-        {
-            ui.OpenMainScreen();
-        }
     }
 }

@@ -62,6 +62,12 @@ public partial class BossRaceScreen : MenuScreen
         {
             shipSkin.Setup(boat, true);
             shipSkin.SetState(UIShipSkin.State.Normal);
+            // A boss boat's card shows its power too: it is the boat the tokens win.
+            if (shipSkin.powerDescription is { } power)
+            {
+                power.GameObject.SetActive(boat.HasPowers);
+                if (boat.HasPowers) power.SetPower(boat.powers[0]);
+            }
         }
         if (bossNameText is not null) bossNameText.Value = (boss?.skin?.shipTitle ?? "").ToUpperInvariant();
         var ui = The.gameUI;

@@ -15,7 +15,7 @@ public partial class RewardScreen
         amountsHolder?.SetActive(false);
         PlaceAmounts(0f);
         if (bossRaceRewardTitle is not null) bossRaceRewardTitle.Value = Localized("reward").ToUpperInvariant() + ":";
-        if (title is not null) title.Value = Localized("duelRace").ToUpperInvariant();
+        SetTitle("duelRace");
         Host.StartSequence(BossTokenSequence());
 
         var ui = The.gameUI;

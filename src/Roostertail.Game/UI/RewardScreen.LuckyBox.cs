@@ -39,7 +39,7 @@ public partial class RewardScreen
         amountsHolder?.SetActive(false);
         PlaceAmounts(LuckyAmountsY);
         if (bossRaceRewardTitle is not null) bossRaceRewardTitle.Value = "";
-        if (title is not null) title.Value = Localized("luckyFind").ToUpperInvariant();
+        SetTitle("luckyFind");
         contentAnimator?.Play("OpenWithBox");
 
         ChooseReward();

@@ -177,6 +177,19 @@ public partial class RewardScreen : MenuScreen
     /// <summary>Timed sequences run on the flow controller's object, so they outlive this screen's closing.</summary>
     private Component Host => (Component?)The.gameLogic ?? this;
 
+    /// <summary>The card's title, kept by its localised label so a language change keeps it too.</summary>
+    private void SetTitle(string key)
+    {
+        if (title is null) return;
+        if (title.GetComponent<LocalizedText>() is { } localized)
+        {
+            localized.key = key;
+            localized.Refill();
+            return;
+        }
+        title.Value = Localized(key).ToUpperInvariant();
+    }
+
     /// <summary>The amounts sit where the box was, or under the boss race's reward heading.</summary>
     private void PlaceAmounts(float y)
     {

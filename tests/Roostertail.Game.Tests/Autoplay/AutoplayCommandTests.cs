@@ -110,6 +110,40 @@ public sealed class AutoplayCommandTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AFortyRunSessionPlaysBossRacesWinsTokensAndMovesTheBossLevelByTheRules()
+    {
+        var session = Run("--headless", "--autoplay", "40", "--seed", "1", "--data-dir", NewFolder());
+
+        Assert.Equal(0, session.ExitCode);
+        var report = string.Join('\n', session.Lines);
+        var runs = session.Lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(40, runs.Length);
+        Assert.All(runs, r => Assert.Equal(0, r.GetProperty("errors").GetInt32()));
+        var duels = runs.Where(r => r.GetProperty("boss").GetBoolean()).ToArray();
+        Assert.True(duels.Length >= 2, report);
+        Assert.True(duels.Sum(r => r.GetProperty("tokens").GetInt32()) >= 1, report);
+        // A fresh save starts at boss level 5, the highest reached: a win adds 2 (at most 10), a loss takes 1 (never below the highest reached − 2).
+        var (level, highest) = (5, 5);
+        foreach (var duel in duels)
+        {
+            if (duel.GetProperty("result").GetString() == "WinRace")
+            {
+                level = Math.Min(level + 2, 10);
+                highest = level;
+                Assert.True(duel.GetProperty("tokens").GetInt32() >= 1, report);
+            }
+            else
+            {
+                level = Math.Max(level - 1, highest - 2);
+                Assert.Equal(0, duel.GetProperty("tokens").GetInt32());
+            }
+            Assert.Equal(level, duel.GetProperty("bossLevel").GetInt32());
+            Assert.Contains("BossRaceScreen", duel.GetProperty("screens").EnumerateArray().Select(s => s.GetString()));
+        }
+        Assert.All(runs.Where(r => !r.GetProperty("boss").GetBoolean()), r => Assert.Equal(0, r.GetProperty("tokens").GetInt32()));
+    }
+
     private static string WithoutWallTime(string line)
     {
         var start = line.IndexOf("\"wallMs\":", StringComparison.Ordinal);

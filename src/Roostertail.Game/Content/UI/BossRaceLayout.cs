@@ -14,17 +14,17 @@ internal static class BossRaceLayout
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BigButton = new(600f, 180f);
     private const float BarWidth = 620f;
-    private const float PreviewY = 400f;
-    private const float PreviewScale = 0.78f;
+    private const float PreviewY = 350f;
+    private const float PreviewScale = 0.72f;
 
     public static void Build(Canvas canvas, GuiControl ui)
     {
         var screen = UiWidgets.Screen<BossRaceScreen>(canvas, "BossRaceScreen");
-        var card = UiWidgets.Card(screen, new Vector2(940f, 1660f), -40f);
+        var card = UiWidgets.Card(screen, new Vector2(940f, 1540f), -80f);
         screen.title = UiWidgets.CardTitle(card, "duelRace", 700f);
 
         var name = UiWidgets.Outlined(UiFactory.Text(card, "BossName", "", 80f, Palette.Gold), Palette.GoldEdge, 6f);
-        name.RectTransform.Place(Centre, new Vector2(820f, 110f), new Vector2(0f, 690f));
+        name.RectTransform.Place(Centre, new Vector2(820f, 110f), new Vector2(0f, 640f));
         name.Wrap = false;
         name.BestFit = true;
         name.MinFontSize = 40f;
@@ -46,7 +46,7 @@ internal static class BossRaceLayout
         screen.shipSkin = boat;
 
         var hint = UiWidgets.Label(card, "WinToGet", "winToGet", 48f, Palette.Ink);
-        hint.RectTransform.Place(Centre, new Vector2(820f, 80f), new Vector2(0f, 110f));
+        hint.RectTransform.Place(Centre, new Vector2(820f, 80f), new Vector2(0f, 95f));
         hint.RaycastTarget = false;
         screen.winToGetText = hint;
     }
@@ -54,7 +54,7 @@ internal static class BossRaceLayout
     private static void BuildTokenBar(Image card, BossRaceScreen screen)
     {
         var bar = RectTransform.Create("ProgressBar", card);
-        bar.Place(Centre, new Vector2(BarWidth + 150f, 140f), new Vector2(30f, -10f));
+        bar.Place(Centre, new Vector2(BarWidth + 150f, 140f), new Vector2(30f, -20f));
         screen.progressBar = bar.GameObject;
         var back = UiFactory.Image(bar, "Back", SpriteLibrary.Get("barBack"), new Vector2(BarWidth, 90f));
         back.Type = ImageType.Sliced;
@@ -125,7 +125,7 @@ internal static class BossRaceLayout
     {
         var group = RectTransform.Create("Buttons", card).Stretch();
         screen.buttonGroup = group.GameObject.AddComponent<CanvasGroup>();
-        var at = new Vector2(0f, -500f);
+        var at = new Vector2(0f, -480f);
 
         var free = UiWidgets.Button(group, "FreeRaceButton", "Green", BigButton, "freeRace", 72f, ui, null);
         free.OnClick.AddPersistent(screen, static s => s.FreeRaceButton());
@@ -153,7 +153,7 @@ internal static class BossRaceLayout
 
         var back = UiWidgets.Button(card, "BackButton", "Blue", new Vector2(420f, 130f), "back", 60f, ui, null);
         back.OnClick.AddPersistent(screen, static s => s.BackButton());
-        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420f, 130f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(420f, 130f), new Vector2(0f, 40f), new Vector2(0.5f, 0f));
         screen.backButton = back;
     }
 

@@ -44,15 +44,19 @@ internal static class RewardLayout
         var holder = RectTransform.Create("LuckyBox", card).Stretch();
         screen.openAnotherHolder = holder.GameObject;
 
-        var shine = UiFactory.Image(holder, "Shine", SpriteLibrary.Get("star"), new Vector2(640f, 640f));
-        shine.Color = new Color(1f, 0.9f, 0.5f, 0.5f);
-        shine.RaycastTarget = false;
-        shine.RectTransform.Place(Centre, new Vector2(640f, 640f), new Vector2(0f, 150f));
-        UiAnimations.AddTo(shine.GameObject, MenuAnimations.Glow);
+        Halo(holder, new Vector2(0f, 150f), new Color(0.75f, 0.55f, 1f));
 
-        var box = UiFactory.Button(holder, "Box", SpriteLibrary.Get("cardBgViolet"), SpriteLibrary.Get("cardBgViolet"), new Vector2(380f, 380f));
+        var box = UiFactory.Button(holder, "Box", null, null, new Vector2(380f, 380f));
         box.RectTransform.Place(Centre, new Vector2(380f, 380f), new Vector2(0f, 150f));
         box.Transition = SelectableTransition.None;
+        if (box.GameObject.GetComponent<Image>() is { } face)
+        {
+            face.Color = Palette.Violet;
+            face.CornerRadius = 48f;
+        }
+        var lid = UiFactory.Panel(box, "Lid", Palette.VioletLight, 40f);
+        lid.RaycastTarget = false;
+        lid.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(420f, 110f), new Vector2(0f, 20f), new Vector2(0.5f, 1f));
         box.GameObject.AddComponent<GameButton>();
         box.OnClick.AddPersistent(screen, static s => s.OpenBox());
         screen.boxLayer = box.GameObject.AddComponent<CanvasGroup>();
@@ -72,6 +76,18 @@ internal static class RewardLayout
         hint.RaycastTarget = false;
     }
 
+    /// <summary>A soft glow of two discs behind a prize.</summary>
+    private static void Halo(RectTransform parent, Vector2 at, Color color)
+    {
+        foreach (var (size, alpha) in new[] { (560f, 0.18f), (420f, 0.3f) })
+        {
+            var disc = UiFactory.Image(parent, "Glow", SpriteLibrary.Get("circle"), new Vector2(size, size));
+            disc.Color = new Color(color.R, color.G, color.B, alpha);
+            disc.RaycastTarget = false;
+            disc.RectTransform.Place(Centre, new Vector2(size, size), at);
+        }
+    }
+
     private static void Ribbon(Component box, Vector2 size)
     {
         var band = UiFactory.Panel(box, "Ribbon", Palette.Gold, 6f);
@@ -86,13 +102,9 @@ internal static class RewardLayout
         var group = RectTransform.Create("Token", holder).Stretch();
         group.GameObject.AddComponent<CanvasGroup>();
 
-        var shine = UiFactory.Image(group, "Shine", SpriteLibrary.Get("star"), new Vector2(560f, 560f));
-        shine.Color = new Color(1f, 0.92f, 0.55f, 0.55f);
-        shine.RaycastTarget = false;
-        shine.RectTransform.Place(Centre, new Vector2(560f, 560f), new Vector2(0f, 170f));
-        UiAnimations.AddTo(shine.GameObject, MenuAnimations.Glow);
+        Halo(group, new Vector2(0f, 170f), Palette.Gold);
+        // Not aspect-kept: the spin narrows the rectangle, and the token must narrow with it.
         var token = UiFactory.Image(group, "TokenIcon", SpriteLibrary.Get("bossToken"), new Vector2(300f, 300f));
-        token.PreserveAspect = true;
         token.RaycastTarget = false;
         token.RectTransform.Place(Centre, new Vector2(300f, 300f), new Vector2(0f, 170f));
         screen.tokenRenderer = token;

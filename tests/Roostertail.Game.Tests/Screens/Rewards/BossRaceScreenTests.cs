@@ -179,4 +179,34 @@ public sealed class BossRaceScreenTests : IDisposable
         Assert.Null(Var.currentBoss);
         Assert.True(_f.Ui.mainScreen!.open);
     }
+
+    [Fact]
+    public void AfterARaceTheBarFillsToTheNewTokenAndBackGoesOnToTheNextRun()
+    {
+        var screen = Open(2, TimeSpan.FromHours(1), tokens: 3);
+        Assert.Equal(3, BossRaceScreen.currentTokens);
+        _f.Tap(screen.backButton!);
+        _f.StepSeconds(0.5f);
+
+        // A won duel: the game-over screen hands over to this screen with one token more.
+        Var.currentBoss = _f.Logic.bosses[Var.currentBossId];
+        Var.currentTokens = 4;
+        _f.Logic.gameState = GameState.GameOver;
+        _f.Ui.gameOverScreen!.ShowGameOver(GameOverType.WinRace, true);
+        Assert.True(screen.open);
+        var goal = (float)Var.tokenGoal;
+        Assert.Equal(3 / goal, screen.progressBarIncreaseFill!.FillAmount, 3);
+        Assert.Equal($"3/{Var.tokenGoal}", screen.progressBarText!.Value);
+        _f.StepSeconds(1.2f);
+        Assert.Equal(4 / goal, screen.progressBarIncreaseFill.FillAmount, 3);
+        Assert.Equal($"4/{Var.tokenGoal}", screen.progressBarText.Value);
+        Assert.Equal(4, BossRaceScreen.currentTokens);
+
+        var logic = _f.Logic;
+        _f.Tap(screen.backButton!);
+        _f.StepSeconds(1f);
+        Assert.Null(Var.currentBoss);
+        Assert.NotSame(logic, The.gameLogic);
+        Assert.True(_f.Ui.mainScreen!.open);
+    }
 }

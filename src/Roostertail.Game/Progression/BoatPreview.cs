@@ -41,4 +41,13 @@ public static class BoatPreview
         }
         return copy;
     }
+
+    /// <summary>The shop's card of a boat just won, centred on <paramref name="anchor"/> in place of the one shown before; it only shows.</summary>
+    public static void ShowWonCard(Transform anchor, ShipSkin? skin, CanvasGroup? group)
+    {
+        foreach (var child in anchor.Children.ToArray()) GameObject.Destroy(child.GameObject);
+        if (The.shopMenu?.CreateShopItem(anchor, skin, group) is not { } card) return;
+        if (card.GetComponent<RectTransform>() is { } rect) rect.Place(new Vector2(0.5f, 0.5f), rect.SizeDelta, Vector2.Zero);
+        if (card.cardButton is not null) card.cardButton.Enabled = false;
+    }
 }

@@ -94,7 +94,7 @@ public partial class GuiControl
             anchor.LocalScale = Vector3.Zero;
             Tween.Value(0f, 1f, 0.4f, s => anchor.LocalScale = new Vector3(s), Ease.OutBack, realTime: true)
                 .SetDelay(0.1f).SetTarget(anchor.GameObject);
-            shopMenu?.CreateShopItem(anchor, currentlyUnlockedSkin, chellangeCompletePopup?.canvasGroup);
+            BoatPreview.ShowWonCard(anchor, currentlyUnlockedSkin, chellangeCompletePopup?.canvasGroup);
         }
         waiting.RemoveAt(0);
     }

@@ -31,13 +31,17 @@ internal static class StoreScenes
     [RenderScene("store-gameover-boat")]
     internal static void GameOverBoat() => Build(Shot.GameOverBoat);
 
+    /// <summary>The popup of a boat won by a challenge.</summary>
+    [RenderScene("store-challenge-boat")]
+    internal static void ChallengeBoat() => Build(Shot.ChallengeBoat);
+
     private static void Build(Shot shot)
     {
         GameScene.Build();
         new GameObject("Director").AddComponent<Director>().shot = shot;
     }
 
-    internal enum Shot { Daily, Second, Offer, GemOffer, SpecialBuy, SpecialTry, GameOverBoat }
+    internal enum Shot { Daily, Second, Offer, GemOffer, SpecialBuy, SpecialTry, GameOverBoat, ChallengeBoat }
 
     private sealed class Director : Component
     {
@@ -80,6 +84,14 @@ internal static class StoreScenes
                     ui.ShowBackgroundFadeImmediately();
                     ui.HideProgressBarImmediate();
                     MenuScreen.Open(popup, true);
+                    break;
+                case Shot.ChallengeBoat:
+                    if (The.challanges is not { } challenges || logic.GetSkinByName("Thunderbolt") is not { } won) return;
+                    Var.boughtShips.Add(won.Name);
+                    challenges.unlockedShips.Add(won);
+                    MenuScreen.CloseAll(true, false);
+                    ui.ShowBackgroundFadeImmediately();
+                    ui.ShowUnlockedBoat();
                     break;
                 case Shot.GameOverBoat:
                     Var.AdRule_tryBoatPercentage = 0f;

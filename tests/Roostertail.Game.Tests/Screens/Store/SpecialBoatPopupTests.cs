@@ -85,3 +85,50 @@ public sealed class SpecialBoatPopupTests : IDisposable
         Assert.True(_s.Ui.mainScreen!.open);
     }
 }
+
+public sealed class SpecialBoatAtSceneStartTests : IDisposable
+{
+    private StoreFixture _s = null!;
+
+    public void Dispose() => _s?.Dispose();
+
+    [Fact]
+    public void AfterATrialRunTheTriedBoatIsOfferedForGemsInsteadOfTheMainMenu()
+    {
+        _s = new StoreFixture(() =>
+        {
+            Var.needsSpecialBoatPopup = true;
+            Var.triedShipName = "Hydroplane";
+        });
+        var popup = _s.Ui.specialBoatPopup!;
+        Assert.True(popup.open);
+        Assert.False(popup.tryBoat);
+        Assert.Equal("Hydroplane", popup.shipSkin!.skin!.Name);
+        Assert.True(popup.mainButton!.ActiveInHierarchy);
+        Assert.False(_s.Ui.mainScreen!.open);
+        Assert.True(string.IsNullOrEmpty(Var.triedShipName));
+
+        // Saying no (once it has come in) brings the main menu.
+        _s.F.StepSeconds(3.6f);
+        _s.F.Tap(popup.noThanksButton!);
+        _s.F.StepSeconds(0.5f);
+        Assert.False(popup.open);
+        Assert.True(_s.Ui.mainScreen.open);
+    }
+
+    [Fact]
+    public void WithAnAdvertReadyABoatToTryIsOfferedAndItsTrialStartsFromThePopup()
+    {
+        _s = new StoreFixture(() => Var.needsSpecialBoatPopup = true);
+        var popup = _s.Ui.specialBoatPopup!;
+        Assert.True(popup.open);
+        Assert.True(popup.tryBoat);
+        Assert.True(popup.tryButton!.ActiveInHierarchy);
+        var boat = popup.boat!;
+        Assert.DoesNotContain(boat.Name, Var.boughtShips);
+
+        _s.F.Tap(popup.tryButton.GetComponent<Button>()!);
+        Assert.NotNull(Orvane.Internal.Advertisement.DebugAdvertisementManager.Showing);
+        Assert.Equal(boat.Name, _s.F.Logic.trySkin);
+    }
+}

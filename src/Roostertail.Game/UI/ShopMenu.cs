@@ -174,6 +174,15 @@ public partial class ShopMenu : MenuScreen
     public ShopSmallCard? CreateShopItem(Transform parent, ShipSkin? ship, CanvasGroup? group)
     {
         if (smallCardTemplate is null || ship is null) return null;
+        var inGrid = parent == skinHolderRect?.Transform;
+        if (!inGrid)
+        {
+            // A holder shows one boat at a time: the card of the previous boat goes.
+            foreach (var child in parent.Children.ToArray())
+            {
+                if (child.GameObject.GetComponent<ShopSmallCard>() is not null) GameObject.Destroy(child.GameObject);
+            }
+        }
         var card = GameObject.Instantiate(smallCardTemplate, parent);
         card.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         card.Transform.LocalScale = Vector3.One;
@@ -181,6 +190,16 @@ public partial class ShopMenu : MenuScreen
         if (group is not null) card.parentCanvas = group;
         card.GameObject.Name = ship.Name;
         card.shop = this;
+        if (!inGrid)
+        {
+            // Elsewhere the card only shows the boat: centred on its holder, and not a shop control.
+            if (card.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = Vector2.Zero;
+            }
+            if (card.cardButton is { } button) button.Enabled = false;
+        }
         card.Setup(ship, false);
         return card;
     }

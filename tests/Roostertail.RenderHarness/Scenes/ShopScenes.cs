@@ -18,6 +18,10 @@ internal static class ShopScenes
     [RenderScene("shop-info")]
     internal static void Info() => Build(0f, "Thunderbolt");
 
+    /// <summary>An owned boat's card pressed: it lifts and shows its select button.</summary>
+    [RenderScene("shop-highlight")]
+    internal static void Highlight() => Build(0f, "Airboat");
+
     private static void Build(float scroll, string? info)
     {
         GameScene.Build();

@@ -274,4 +274,22 @@ public sealed class ShopTests : IDisposable
         }
         Assert.Contains(last, seen);
     }
+
+    [Fact]
+    public void ACardOnAnotherScreenIsCentredOnItsHolderOnlyShowsTheBoatAndReplacesTheLastOne()
+    {
+        var shop = OpenShop(0);
+        var holder = RectTransform.Create("Holder", _f.Ui.mainScreen!);
+        holder.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(10f, 10f));
+        var first = shop.CreateShopItem(holder.Transform, _f.Logic.GetSkinByName("Speedy"), null)!;
+        _f.Host.Step();
+        var second = shop.CreateShopItem(holder.Transform, _f.Logic.GetSkinByName("Tugboat"), null)!;
+        _f.Host.Step();
+        Assert.False(first.IsAlive);
+        Assert.Single(holder.GetComponentsInChildren<ShopSmallCard>(includeInactive: true));
+        Assert.Equal(holder.WorldRect.Center, second.GetComponent<RectTransform>()!.WorldRect.Center);
+        Assert.False(second.cardButton!.Enabled);
+        Assert.Single(second.GetComponentsInChildren<UiModel>(includeInactive: true));
+        Assert.Equal("TUGBOAT", second.boatTitle!.Value);
+    }
 }

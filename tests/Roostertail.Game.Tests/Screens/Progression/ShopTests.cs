@@ -17,7 +17,9 @@ public sealed class ShopTests : IDisposable
         _f?.Dispose();
     }
 
-    private ShopMenu OpenShop(int gems, params string[] owned)
+    private ShopMenu OpenShop(int gems, params string[] owned) => OpenShop(false, gems, owned);
+
+    private ShopMenu OpenShop(bool adverts, int gems, params string[] owned)
     {
         _f = new ScreenFixture(() =>
         {
@@ -29,7 +31,14 @@ public sealed class ShopTests : IDisposable
                 if (!Var.boughtShips.Contains(name)) Var.boughtShips.Add(name);
             }
             Var.SaveShopData();
-        }, realScene: true);
+            if (adverts) Var.orvaneGdprOptIn = true;
+        }, startScene: false, realScene: true);
+        if (adverts)
+        {
+            PublisherServices.Start(Orvane.Internal.AdvertBackend.Local);
+            Reachability.Override = true;
+        }
+        _f.Load();
         UrlOpener.Handler = uri =>
         {
             _opened.Add(uri);
@@ -291,5 +300,28 @@ public sealed class ShopTests : IDisposable
         Assert.False(second.cardButton!.Enabled);
         Assert.Single(second.GetComponentsInChildren<UiModel>(includeInactive: true));
         Assert.Equal("TUGBOAT", second.boatTitle!.Value);
+    }
+
+    [Fact]
+    public void ATrialAfterAWatchedRewardBreakRacesTheBoatWithoutOwningIt()
+    {
+        var shop = OpenShop(true, 0);
+        TapCard(shop, "Thunderbolt");
+        Assert.True(shop.tryButton!.GameObject.ActiveSelf);
+        Assert.True(shop.tryButton.Interactable);
+
+        _f.Tap(shop.tryButton);
+        var rewardBreak = Orvane.Internal.Advertisement.DebugAdvertisementManager.Showing;
+        Assert.NotNull(rewardBreak);
+        _f.StepSeconds(Orvane.Internal.Advertisement.DebugAdvertisementManager.HideTimer + 0.2f);
+        _f.Tap(rewardBreak._hideButton!);
+        _f.StepSeconds(0.5f);
+
+        Assert.Equal("Thunderbolt", Var.tempSelectedShip);
+        Assert.Equal("Thunderbolt", The.player!.currentSkin!.Name);
+        Assert.True(_f.Logic.GetSkinByName("Thunderbolt")!.tryShip);
+        Assert.DoesNotContain("Thunderbolt", Var.boughtShips);
+        Assert.NotEqual("Thunderbolt", Var.selectedShipName);
+        Assert.True(_f.Ui.mainScreen!.open);
     }
 }

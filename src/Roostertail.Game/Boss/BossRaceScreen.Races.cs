@@ -187,6 +187,7 @@ public partial class BossRaceScreen
     /// <summary>The race start: the buttons stop, the screen fades to black and the scene loads again, now as the boss's race.</summary>
     private void StartRace()
     {
+        _raceStarting = true;
         SetButtonsReacting(false);
         StopCountdown();
         var host = (Component?)The.gameLogic ?? this;

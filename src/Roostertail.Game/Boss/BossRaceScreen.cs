@@ -49,6 +49,9 @@ public partial class BossRaceScreen : MenuScreen
     /// <summary>The countdown runs (set before its first pass, which may refresh the screen itself).</summary>
     private bool _countingDown;
 
+    /// <summary>A free race was taken and the scene is about to load for it.</summary>
+    private bool _raceStarting;
+
     /// <summary>Whether the last refresh came from the end of a boss race.</summary>
     public bool shownAfterRace;
 
@@ -81,6 +84,8 @@ public partial class BossRaceScreen : MenuScreen
 
     public override void Back()
     {
+        // Once a race is starting the boss stays chosen: the back key must not turn it into a normal race.
+        if (_raceStarting) return;
         Var.currentBoss = null;
         StopCountdown();
         if (The.gameLogic is { gameState: GameState.GameOver })

@@ -85,7 +85,7 @@ public class MainMenu : MenuScreen
         bossRaceIndicator?.SetActive(freeRaces);
         if (freeRaces) return;
         var now = Clock.Now;
-        var due = ReadBossRaceTime() is { } stored ? stored : now.AddMinutes(Var.minutesToNewBossRace);
+        var due = BossRaceScreen.ReadRaceTime() is { } stored ? stored : now.AddMinutes(Var.minutesToNewBossRace);
         if (due < now) bossRaceIndicator?.SetActive(true);
     }
 
@@ -153,19 +153,5 @@ public class MainMenu : MenuScreen
         // The spinner first: the board closes it when it opens.
         ui?.ShowBlocker("openingLeaderboard");
         The.gameLogic?.ShowLeaderboard();
-    }
-
-    /// <summary>The stored date of the next boss race, or none while it was never set.</summary>
-    private static DateTime? ReadBossRaceTime()
-    {
-        if (!long.TryParse(Preferences.GetString(BossRaceTimeKey, "1"), out var fileTime) || fileTime == 1) return null;
-        try
-        {
-            return DateTime.FromFileTime(fileTime);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            return null;
-        }
     }
 }

@@ -77,6 +77,9 @@ public sealed class BossRaceScreenTests : IDisposable
         Assert.Empty(LocalNotifications.All);
         Assert.False(screen.buttonGroup!.Interactable);
         Assert.False(screen.backButton!.Interactable);
+        // Once the race is on its way, the back key cannot turn it into a normal race.
+        _f.PressBack();
+        Assert.NotNull(Var.currentBoss);
         var logic = _f.Logic;
         _f.StepSeconds(2.2f);
         // The scene loads again, now for the boss's race.

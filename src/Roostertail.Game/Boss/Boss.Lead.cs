@@ -60,7 +60,8 @@ public partial class Boss
                 z = cameraZ;
             }
             z += (LeadTarget(cameraZ, playerZ, share) - z) * Var.GetBossDistancePower() * dt;
-            z = MathF.Max(z, playerZ + HardLead);
+            // Measured from where the player's bow will be after this step, so a boosting player never closes in.
+            z = MathF.Max(z, playerZ + player.body.Velocity.Z * dt + HardLead);
         }
         if (x != position.X || z != position.Z) body.Position = new Vector3(x, position.Y, z);
     }

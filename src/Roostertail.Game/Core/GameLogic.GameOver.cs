@@ -16,18 +16,7 @@ public partial class GameLogic
             Var.lastRaceWasLost = true;
         }
 
-        if (The.world?.currentlevel is { type: LevelData.Type.Boss })
-        {
-            if (!won)
-            {
-                Var.DecreaseBossLevel(1, false);
-            }
-            else
-            {
-                Var.IncreaseBossLevel(2);
-                Var.currentTokens++;
-            }
-        }
+        if (The.world?.currentlevel is { type: LevelData.Type.Boss }) SettleBossRace(won);
 
         var player = The.player;
         if (player is not null)

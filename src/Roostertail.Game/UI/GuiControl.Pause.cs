@@ -54,6 +54,7 @@ public partial class GuiControl
         _optionsFromPause = false;
         Time.Paused = false;
         fading = true;
+        The.gameLogic?.AbandonBossRace();
         if (The.gameLogic is { } logic) logic.gameState = GameState.GameOverCoinsCollected;
         Var.scoreInRun = 0;
         Var.gemsInRun = 0;

@@ -22,4 +22,25 @@ public sealed class BossResultTests
         Assert.Equal(5, Var.maxReachedBossLevel);
         Assert.Equal(2, Var.currentTokens);
     }
+
+    [Fact]
+    public void LeavingABossRaceFromThePauseMenuLosesItAndLeadsBackToTheMainMenu()
+    {
+        using var f = new BossRaceFixture(bossLevel: 6);
+        Var.maxReachedBossLevel = 6;
+        f.Start();
+        f.Run(2f, () => false);
+        // The next load is whatever the game makes of it, not a boss chosen by the test.
+        f.Screens.Setup = null;
+
+        f.Screens.Ui.PauseRun();
+        f.Screens.Ui.LeaveRun();
+        f.Screens.StepSeconds(1f);
+
+        Assert.Null(Var.currentBoss);
+        Assert.Equal(5, Var.bossLevel);
+        Assert.Equal(LevelData.Type.Normal, The.world!.currentlevel!.type);
+        Assert.Null(The.boss);
+        Assert.True(f.Screens.Ui.mainScreen!.open);
+    }
 }

@@ -80,6 +80,7 @@ public partial class RewardScreen
             yield return Wait.Seconds(2f);
             if (!IsAlive) yield break;
             amountsHolder?.SetActive(false);
+            The.gameUI?.HideCurrency();
             if (won) contentAnimator?.SetTrigger("NextReward");
         }
         else if (won)

@@ -37,6 +37,8 @@ public partial class RewardScreen
         getTokensHolder?.SetActive(false);
         bossRaceSubtitle?.GameObject.SetActive(false);
         amountsHolder?.SetActive(false);
+        // The counters come back with the reward, so the reward is seen flying into them.
+        The.gameUI?.HideCurrency();
         PlaceAmounts(LuckyAmountsY);
         if (bossRaceRewardTitle is not null) bossRaceRewardTitle.Value = "";
         SetTitle("luckyFind");

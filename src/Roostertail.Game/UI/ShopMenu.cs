@@ -57,6 +57,7 @@ public partial class ShopMenu : MenuScreen
     protected override void OnDisable()
     {
         base.OnDisable();
+        UncoverWorld();
         if (infoPage is { ActiveSelf: true }) CloseInfoPage();
     }
 
@@ -74,6 +75,7 @@ public partial class ShopMenu : MenuScreen
 
     public override void Close(bool useAnimation)
     {
+        UncoverWorld();
         base.Close(useAnimation);
         Var.SaveShopData();
     }

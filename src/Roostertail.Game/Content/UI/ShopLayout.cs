@@ -24,7 +24,7 @@ internal static class ShopLayout
     public static ShopMenu Build(Canvas canvas, GuiControl ui)
     {
         var screen = UiWidgets.Screen<ShopMenu>(canvas, "Shop");
-        var backdrop = UiFactory.Panel(screen, "Backdrop", new Color(0.09f, 0.3f, 0.55f, 0.92f));
+        var backdrop = UiFactory.Panel(screen, "Backdrop", new Color(0.1f, 0.31f, 0.56f));
         backdrop.RectTransform.Stretch();
 
         var ribbon = UiFactory.Image(screen, "Ribbon", SpriteLibrary.ButtonBlue, new Vector2(640f, 140f));

@@ -1,4 +1,5 @@
 using Roostertail.Engine;
+using Roostertail.Engine.Rendering;
 using Roostertail.Engine.UI;
 
 namespace Roostertail.Game.Tests.Screens.Progression;
@@ -323,5 +324,22 @@ public sealed class ShopTests : IDisposable
         Assert.DoesNotContain("Thunderbolt", Var.boughtShips);
         Assert.NotEqual("Thunderbolt", Var.selectedShipName);
         Assert.True(_f.Ui.mainScreen!.open);
+    }
+
+    [Fact]
+    public void OnceFadedInTheShopLeavesTheWorldUndrawnAndGivesItBackOnLeaving()
+    {
+        var shop = OpenShop(0);
+        var camera = The.gameCamera!.GetComponent<Camera>()!;
+        Assert.True(shop.CoversWorld);
+        Assert.Equal(0, camera.CullingMask);
+
+        _f.Tap(Button(shop, "BackButton"));
+        Assert.False(shop.CoversWorld);
+        Assert.NotEqual(0, camera.CullingMask);
+        Assert.Equal(CameraClearFlags.Sky, camera.ClearFlags);
+        _f.StepSeconds(0.5f);
+        Assert.True(_f.Ui.mainScreen!.open);
+        Assert.NotEqual(0, camera.CullingMask);
     }
 }

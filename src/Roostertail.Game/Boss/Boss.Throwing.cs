@@ -41,7 +41,13 @@ public partial class Boss
         for (var i = 0; i < extra; i++) patternList.Add(data.extraPatterns[i]);
     }
 
-    public void RegeneratePatternShuffleBag() => patternShuffleBag = [.. patternList];
+    /// <summary>Refills the bag with the whole pattern, in place: a race refills it every few segments.</summary>
+    public void RegeneratePatternShuffleBag()
+    {
+        if (ReferenceEquals(patternShuffleBag, patternList)) patternShuffleBag = [];
+        patternShuffleBag.Clear();
+        patternShuffleBag.AddRange(patternList);
+    }
 
     /// <summary>The rest after a segment: a random real from its pause to its pause plus the random extra.</summary>
     public static float GetPatternPause(BossData.AiPatternSegment segment) =>

@@ -68,7 +68,10 @@ public partial class Boss : BotBoat
         ToggleRewardObject(true);
         Velocity = new Vector3(0f, 0f, StartSpeed);
         unpassablePoint = Var.GetBossUnpassableValue();
-        if (currentSkin?.startBoostSound is { } clip) Audio.PlayClip(clip, 1f, false);
+        // A skin without a start sound of its own roars off with the strongest boost clip, as a head start does.
+        var clip = currentSkin?.startBoostSound;
+        if (clip is null && The.resources?.sounds.boostStart is { Count: >= 3 } clips) clip = clips[2];
+        Audio.PlayClip(clip, 1f, false);
     }
 
     /// <summary>The boss goes straight through: the obstacle bursts and the boss keeps the speed it had.</summary>

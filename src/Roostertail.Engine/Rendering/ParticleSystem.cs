@@ -47,6 +47,26 @@ public sealed class ParticleSystem : Component
 
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>
+    /// Particles to make room for when the system is first switched on, so its usual load never grows
+    /// the buffer in the middle of a race. 0: all of <see cref="MaxParticles"/> when that is small,
+    /// else what its rate, lifetime and bursts keep alive at once.
+    /// </summary>
+    public int ReservedParticles
+    {
+        get => _reserved;
+        set
+        {
+            _reserved = value;
+            if (EnableCalled && _particles.Length < ExpectedParticles()) Resize(ExpectedParticles());
+        }
+    }
+
+    private int _reserved;
+
+    /// <summary>Particles the buffer holds before it must grow.</summary>
+    internal int Capacity => _particles.Length;
+
     // Emission.
     public float RateOverTime { get; set; } = 10f;
     public List<ParticleBurst> Bursts { get; set; } = [];
@@ -120,6 +140,7 @@ public sealed class ParticleSystem : Component
     protected internal override void OnEnable()
     {
         RenderWorld.Add(RenderWorld.Current.ParticleSystems, this);
+        if (_particles.Length == 0) _particles = ParticleBuffers.Rent(ExpectedParticles());
         // Copies of one template must not spray identical patterns.
         _random = NextSeed();
         if (PlayOnAwake)
@@ -139,9 +160,23 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
-    private void Grow()
+    // Systems capped this low (speed-driven sprays and streaks) take their whole room at once.
+    private const int SmallSystem = 256;
+
+    private int ExpectedParticles()
     {
-        var bigger = ParticleBuffers.Rent(Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(MaxParticles, 16)));
+        if (ReservedParticles > 0) return Math.Min(ReservedParticles, MaxParticles);
+        if (MaxParticles <= SmallSystem) return MaxParticles;
+        var bursts = 0;
+        foreach (var burst in Bursts) bursts += burst.Count * Math.Max(1, burst.Cycles);
+        return Math.Min((int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + bursts, MaxParticles);
+    }
+
+    private void Grow() => Resize(Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(MaxParticles, 16)));
+
+    private void Resize(int length)
+    {
+        var bigger = ParticleBuffers.Rent(length);
         _particles.AsSpan(0, _count).CopyTo(bigger);
         ParticleBuffers.Return(_particles);
         _particles = bigger;

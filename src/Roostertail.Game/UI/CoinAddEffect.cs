@@ -1,10 +1,9 @@
-using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Roostertail.Engine.UI;
 
 namespace Roostertail.Game;
 
-/// <summary>The +N popup over the player's boat; it removes itself after its lifetime.</summary>
+/// <summary>The +N popup over the player's boat; it goes away after its lifetime.</summary>
 public class CoinAddEffect : GameEffect
 {
     public Animator? anim;
@@ -16,7 +15,13 @@ public class CoinAddEffect : GameEffect
     /// <summary>Seconds the popup stays before it removes itself.</summary>
     public float popupLifetime = 1.2f;
 
-    protected override void Start() => GameObject.Destroy(GameObject, popupLifetime);
+    // A popup goes back to the effect pool when its time is up; a reused one starts over, fade and all.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        anim?.ResetTrigger("Disappear");
+        KillAfter(popupLifetime);
+    }
 
     protected override void FixedUpdate()
     {

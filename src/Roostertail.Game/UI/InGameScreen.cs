@@ -115,13 +115,14 @@ public class InGameScreen : MenuScreen
     public void CreateCurrencyAddEffect(double value, CurrencyType currencyType)
     {
         if (coinAddEffect is null) return;
-        if (currentCoinAddEffect is { IsAlive: true } previous) previous.anim?.SetTrigger("Disappear");
+        // A spent popup waits switched off in the effect pool; only one still showing fades out.
+        if (currentCoinAddEffect is { IsAlive: true } previous && previous.GameObject.ActiveSelf) previous.anim?.SetTrigger("Disappear");
 
-        var popup = GameObject.Instantiate(coinAddEffect, coinAddEffect.Transform.Parent);
+        var popup = (CoinAddEffect)GameEffect.Spawn(coinAddEffect, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, coinAddEffect.Transform.Parent);
         popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         popup.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         currentCoinAddEffect = popup;
-        if (popup.text is not null) popup.text.Value = "+" + Math.Round(value, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture);
+        if (popup.text is not null) popup.text.Value = PlusLabels.For(Math.Round(value, MidpointRounding.ToEven));
         if (popup.icon is not null)
         {
             var ui = The.gameUI;

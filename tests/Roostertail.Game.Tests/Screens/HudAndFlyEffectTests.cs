@@ -67,6 +67,8 @@ public sealed class HudAndFlyEffectTests : IDisposable
     [Fact]
     public void FlipCoinsPopUpAsAPlusAmountAndTheOlderPopupDisappears()
     {
+        // The race scene's effect pool, which spent popups go back to.
+        _ = new GameObject(nameof(ObjectPooling)).AddComponent<ObjectPooling>();
         Hud.ShowActionMessage(InGameScreen.ActionMessageType.FlipCount, 0);
         Assert.Null(Hud.currentCoinAddEffect);
         Assert.False(Hud.boostText!.GameObject.ActiveSelf);
@@ -86,8 +88,22 @@ public sealed class HudAndFlyEffectTests : IDisposable
         Assert.False(second.anim!.IsInState("Disappear"));
 
         _f.StepSeconds(1.3f);
-        Assert.False(first.IsAlive);
-        Assert.False(second.IsAlive);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        Assert.False(second.GameObject.ActiveInHierarchy);
+
+        // A spent popup comes back for the next pick-up, fresh: no fade left over, its own lifetime.
+        Hud.CreateCurrencyAddEffect(7, CurrencyType.Primary);
+        var third = Hud.currentCoinAddEffect!;
+        Assert.True(third == first || third == second);
+        Assert.True(third.GameObject.ActiveInHierarchy);
+        Assert.Equal("+7", third.text!.Value);
+        Assert.Same(_f.Ui.activeCoinSprite, third.icon!.Sprite);
+        _f.Host.Step();
+        Assert.False(third.anim!.IsInState("Disappear"));
+        _f.StepSeconds(1f);
+        Assert.True(third.GameObject.ActiveInHierarchy);
+        _f.StepSeconds(0.3f);
+        Assert.False(third.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

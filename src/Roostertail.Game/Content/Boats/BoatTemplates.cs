@@ -148,6 +148,8 @@ public static class BoatTemplates
         wake.EndSizeMultiplier = 1.7f;
         wake.SimulationSpace = ParticleSpace.World;
         wake.RateOverTime = 0f;
+        // Its rate follows the speed: room for a boosted boat's spray from the start.
+        wake.ReservedParticles = 512;
         return wake;
     }
 

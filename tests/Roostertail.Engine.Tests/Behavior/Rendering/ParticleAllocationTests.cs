@@ -51,3 +51,39 @@ public sealed class ParticleFamilyAllocationTests : HeadlessTest
         Assert.Equal(0, left.ParticleCount);
     }
 }
+
+public sealed class ParticleRoomTests : HeadlessTest
+{
+    // A wake whose rate follows the speed, and a small spray, take their room when they are switched
+    // on: speeding up later (a boost mid-race) grows no buffer.
+    [Theory]
+    [InlineData(512, 1000, false)]
+    [InlineData(0, 160, false)]
+    [InlineData(512, 1000, true)]
+    public void ASystemSwitchedOnHasRoomForItsUsualLoadAndSpeedingUpGrowsNothing(int reserved, int max, bool setWhileOn)
+    {
+        var go = new GameObject("Wake");
+        go.SetActive(setWhileOn);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.RateOverTime = 10f;
+        ps.StartLifetime = new FloatRange(0.4f, 0.8f);
+        ps.MaxParticles = max;
+        ps.ReservedParticles = reserved;
+        go.SetActive(true);
+        Host.StepSeconds(1f);
+        var room = ps.Capacity;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var rate = 20f; rate <= 600f; rate += 10f)
+        {
+            ps.RateOverTime = rate;
+            Host.Step(3);
+        }
+        Host.StepSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ps.ParticleCount >= Math.Min(max, 300), $"{ps.ParticleCount} alive");
+        Assert.Equal(room, ps.Capacity);
+        Assert.True(allocated == 0, $"{allocated} B");
+    }
+}

@@ -95,6 +95,9 @@ public partial class ShopMenu
 {
     private const float ScrollMargin = 40f;
 
+    // The back button floats over the bottom of the grid: a selected card stays above it.
+    private const float BottomScrollMargin = 220f;
+
     /// <summary>The card of the row below (or above) nearest in column; none past the last row.</summary>
     public ShopSmallCard? CardBeside(ShopSmallCard from, bool below)
     {
@@ -127,7 +130,7 @@ public partial class ShopMenu
         var scale = MathF.Max(content.WorldScale.Y, 1e-3f);
         var shift = 0f;
         if (cardRect.YMax + ScrollMargin > viewRect.YMax) shift = viewRect.YMax - cardRect.YMax - ScrollMargin;
-        else if (cardRect.YMin - ScrollMargin < viewRect.YMin) shift = viewRect.YMin - cardRect.YMin + ScrollMargin;
+        else if (cardRect.YMin - BottomScrollMargin < viewRect.YMin) shift = viewRect.YMin - cardRect.YMin + BottomScrollMargin;
         if (shift == 0f) return;
         var maxY = MathF.Max(0f, content.LocalSize.Y - view.LocalSize.Y);
         var y = Math.Clamp(content.AnchoredPosition.Y + shift / scale, 0f, maxY);
@@ -149,7 +152,8 @@ public partial class ShopMenu
             }
         }
         if (start?.cardButton is not { } button) return;
+        // The screen's open selected its default before the grid existed: the card takes over.
         defaultSelectable = button;
-        if (EventSystem.Current.SelectedGameObject is null || !EventSystem.Current.SelectedGameObject.ActiveInHierarchy) button.Select();
+        button.Select();
     }
 }

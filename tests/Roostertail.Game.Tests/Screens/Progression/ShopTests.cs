@@ -264,9 +264,10 @@ public sealed class ShopTests : IDisposable
     public void TheKeyboardReachesEveryRowScrollingTheGrid()
     {
         var shop = OpenShop(0);
-        var first = shop.generatedCards[0];
-        first.cardButton!.Select();
-        _f.Host.Step();
+        // The shop opens with the card of the boat in use selected.
+        var first = EventSystem.Current.SelectedGameObject?.GetComponentInParent<ShopSmallCard>();
+        Assert.NotNull(first);
+        Assert.Equal(The.player!.currentSkin!.Name, first.skin!.Name);
         var seen = new HashSet<float> { first.origPosition.Y };
         var last = shop.generatedCards.Min(c => c.origPosition.Y);
         for (var i = 0; i < 40 && !seen.Contains(last); i++)

@@ -221,6 +221,15 @@ public partial class StoreCard : Component
         }
     }
 
+    /// <summary>The button that takes what the card offers.</summary>
+    public Button? MainButton => buttonType switch
+    {
+        ButtonType.Free => freeButton,
+        ButtonType.WatchAd => watchAdButton,
+        ButtonType.BuyWithGems => buyWithGemsButton,
+        _ => invisibleBuyButton,
+    };
+
     public string GetPriceText() => buttonType switch
     {
         ButtonType.Free => "FREE",

@@ -33,6 +33,7 @@ public partial class StoreScreen : MenuScreen
     public CardBackground[] cardBackgrounds = [];
     public List<Image> pageIcons = [];
     public List<StoreCard> generatedCards = [];
+    public Button? backButton;
 
     /// <summary>The boat of the first page, and the one of the second (never the same boat).</summary>
     public OfferData? dailyOffer;
@@ -52,6 +53,18 @@ public partial class StoreScreen : MenuScreen
             pager.StopMovement();
             pager.SnapToPage(Rand.Value < 0.5f ? 0 : pager.PageCount - 1, immediate: true);
         }
+        ChooseDefault();
+        defaultSelectable?.Select();
+    }
+
+    // Keys start on the boat the pager shows, else on the first free offer, else on the way back.
+    private void ChooseDefault()
+    {
+        var page = CurrentPage;
+        var first = page < generatedCards.Count && generatedCards[page].design == StoreCard.Design.Wide
+            ? generatedCards[page]
+            : generatedCards.Find(static c => c.design == StoreCard.Design.Small);
+        defaultSelectable = first?.MainButton ?? backButton;
     }
 
     public override void Close(bool useAnimation)
@@ -132,6 +145,7 @@ public partial class StoreScreen : MenuScreen
             GenerateCard(storeCardTemplate, timed, CardColorType.Purple, 1, false, freeCardsHolder, StoreCard.Design.Small);
         }
         for (var i = 0; i < 20; i++) UiLayout.RebuildTree(Transform);
+        ChooseDefault();
     }
 
     public StoreCard GenerateCard(StoreCard template, OfferData offer, CardColorType color, int level, bool popular, Transform holder, StoreCard.Design design)

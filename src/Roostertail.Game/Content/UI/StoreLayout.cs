@@ -45,6 +45,7 @@ internal static class StoreLayout
         back.OnClick.AddPersistent(screen, static s => s.BackButton());
         back.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(460f, 140f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
         screen.defaultSelectable = back;
+        screen.backButton = back;
         return screen;
     }
 

@@ -195,6 +195,8 @@ public sealed class StoreTests : IDisposable
     {
         Launch();
         var store = _s.OpenStore();
+        // The selection starts on the price of the boat the pager opened on.
+        Assert.Same(store.generatedCards[store.CurrentPage].buyWithGemsButton, store.defaultSelectable);
         store.ShowPage(0, immediate: true);
         var first = store.generatedCards[0];
         var second = store.generatedCards[1];

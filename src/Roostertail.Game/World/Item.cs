@@ -9,6 +9,12 @@ public class Item : Component
 {
     private const float LowDetailAhead = 32f;
 
+    // The chase camera rides at the height of the coin arcs, so a boat that passes under an arc (or
+    // comes down inside one) sends the camera through its coins. Within this reach of the camera an
+    // item shrinks away; pickups on the water never come this close to it.
+    private const float NearFadeStart = 6f;
+    private const float NearFadeEnd = 3f;
+
     public float radius = 1f;
     public GameEffect? collectEffect;
     public Transform? graphicsHolder;
@@ -18,6 +24,9 @@ public class Item : Component
     public bool distanceCollecting;
     public DetailMode detailMode = DetailMode.High;
 
+    /// <summary>How much of its size the item shows: less than 1 while it is close to the camera.</summary>
+    public float nearScale = 1f;
+
     protected override void FixedUpdate()
     {
         var position = Transform.Position;
@@ -26,7 +35,9 @@ public class Item : Component
             Collect();
             return;
         }
-        var cameraZ = World.CameraPosition.Z;
+        var camera = World.CameraPosition;
+        var cameraZ = camera.Z;
+        FadeNearCamera(Vector3.Distance(position, camera));
         if (lowDetailMesh is not null && highDetailMesh is not null && filter is not null)
         {
             var mode = position.Z > cameraZ + LowDetailAhead ? DetailMode.Low : DetailMode.High;
@@ -37,6 +48,16 @@ public class Item : Component
             }
         }
         if (position.Z < cameraZ) GameObject.Destroy(GameObject);
+    }
+
+    private void FadeNearCamera(float distance)
+    {
+        if (graphicsHolder is null) return;
+        var scale = Mathf.Clamp01((distance - NearFadeEnd) / (NearFadeStart - NearFadeEnd));
+        if (scale == nearScale) return;
+        nearScale = scale;
+        graphicsHolder.LocalScale = new Vector3(scale);
+        graphicsHolder.GameObject.SetActive(scale > 0f);
     }
 
     /// <summary>Shows the collect effect and removes the item.</summary>

@@ -6,7 +6,7 @@ namespace Roostertail.RenderHarness.Scenes;
 
 /// <summary>
 /// Moments of the real race for the eye: a wave rising ahead of the chase camera, a wreck sinking at
-/// the water's surface, and a bad landing among the coins of a wave's arc.
+/// the water's surface, a bad landing among the coins of a wave's arc, and the boat passing under an arc.
 /// </summary>
 internal static class RaceMomentScenes
 {
@@ -19,7 +19,10 @@ internal static class RaceMomentScenes
     [RenderScene("race-coin-crash")]
     internal static void CoinCrash() => Build(Moment.CoinCrash);
 
-    private enum Moment { Wave, Wreck, CoinCrash }
+    [RenderScene("race-under-arc")]
+    internal static void UnderArc() => Build(Moment.UnderArc);
+
+    private enum Moment { Wave, Wreck, CoinCrash, UnderArc }
 
     private static void Build(Moment moment)
     {
@@ -54,6 +57,10 @@ internal static class RaceMomentScenes
                     player.body.Rotation = Rotation.Euler(70f, 0f, 0f);
                     player.inAir = true;
                     player.canFlip = true;
+                    break;
+                case Moment.UnderArc:
+                    // On the water past the crest, under the arc's coins: the camera behind runs into them.
+                    Place(player, new Vector3(-1.8f, BoatTemplates.CapsuleRadius, z + 26f));
                     break;
             }
             The.gameCamera?.ResetCamPosition();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roostertail.Engine;
-using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
@@ -21,28 +20,12 @@ public partial class BotBoat
         }
     }
 
-    /// <summary>Near labels read small, far ones grow to stay legible, and past 60 units they fade out.</summary>
-    private void FadeLabel(TextLabel3D label)
+    /// <summary>Far labels read a little smaller, and past 60 units they fade out.</summary>
+    private static void FadeLabel(PlaceLabel label)
     {
         var d = Vector3.Distance(label.Transform.Position, World.CameraPosition);
-        var s = Mathf.Clamp(d * d / 7500f + 0.35f, 0.5f, 2f);
-        label.Transform.LocalScale = new Vector3(s, s, s);
-        var alpha = Mathf.Clamp01(4f - d / 20f);
-        label.color = label.color with { A = alpha };
-        if (positionTextOutline is { } outline)
-        {
-            outline.text = label.text;
-            outline.color = outline.color with { A = alpha };
-        }
-        if (positionTextOutline2 is { } outline2) outline2.text = label.text;
-    }
-
-    protected override void LateUpdate()
-    {
-        base.LateUpdate();
-        if (positionText is null) return;
-        var camera = The.gameCamera?.Transform ?? Camera.Main?.Transform;
-        if (camera is not null) positionText.Transform.Rotation = camera.Rotation;
+        label.scale = Mathf.Clamp(1.1f - d * 0.008f, 0.7f, 1f);
+        label.alpha = Mathf.Clamp01(4f - d / 20f);
     }
 
     public override void SetPosition(int newPos)

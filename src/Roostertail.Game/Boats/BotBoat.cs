@@ -23,9 +23,7 @@ public partial class BotBoat : Pawn
     /// <summary>The level number that sets the bots' speed.</summary>
     public static int difficultyLevel;
 
-    public TextLabel3D? positionText;
-    public TextLabel3D? positionTextOutline;
-    public TextLabel3D? positionTextOutline2;
+    public PlaceLabel? positionText;
     public bool isLeader;
     public bool canChangeDir = true;
     public float flipChance = 0.2f;

@@ -53,17 +53,15 @@ public class BotManoeuvreTests
         var bot = c.AddBot(new Vector3(0f, 1f, 100f));
         c.Host.Step(2);
         Assert.Equal(DetailMode.Low, bot.currentSkin!.detailMode);
-        Assert.Equal(0f, bot.positionText!.color.A, 3);
-        // The only boat of the course leads; the outlines copy the label's text.
+        Assert.Equal(0f, bot.positionText!.alpha, 3);
+        // The only boat of the course leads.
         Assert.Equal("1", bot.positionText.text);
-        Assert.Equal("1", bot.positionTextOutline!.text);
         c.Camera.Transform.Position = bot.positionText.Transform.Position - new Vector3(0f, 0f, 30f);
         c.Host.Step(2);
         Assert.Equal(DetailMode.High, bot.currentSkin.detailMode);
-        Assert.Equal(1f, bot.positionText.color.A, 3);
-        // Scale = d² / 7500 + 0.35 at d ≈ 30, and the label turns to face the camera.
-        Assert.InRange(bot.positionText.Transform.LocalScale.X, 0.45f, 0.5f + 1e-3f);
-        Assert.True(Vector3.Dot(bot.positionText.Transform.Forward, c.Camera.Transform.Forward) > 0.999f);
+        Assert.Equal(1f, bot.positionText.alpha, 3);
+        // 1.1 − d × 0.008 at d ≈ 30.
+        Assert.InRange(bot.positionText.scale, 0.85f, 0.87f);
     }
 
     [Fact]

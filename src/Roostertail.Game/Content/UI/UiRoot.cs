@@ -5,9 +5,10 @@ using Roostertail.Engine.UI;
 namespace Roostertail.Game;
 
 /// <summary>
-/// Builds the whole interface of the game scene: the UI canvas with its root component, the dimming
-/// layer, every named screen and popup, the top panel, the flying-icon template, the loading screen,
-/// the fade, the interaction blocker and the unsaved-progress banner, drawn in that order.
+/// Builds the whole interface of the game scene: the UI canvas with its root component, the rivals'
+/// place labels, the dimming layer, every named screen and popup, the top panel, the flying-icon
+/// template, the loading screen, the fade, the interaction blocker and the unsaved-progress banner,
+/// drawn in that order.
 /// </summary>
 public static class UiRoot
 {
@@ -25,6 +26,7 @@ public static class UiRoot
         ui.activeGemSprite = SpriteLibrary.Gem;
         ui.gasCanSprite = SpriteLibrary.Get("gasCan");
 
+        RivalLabelsLayout.Build(canvas);
         BuildBackgroundFade(canvas, ui);
         ScreenLayouts.Build(canvas, ui);
         TopPanelLayout.Build(canvas, ui);

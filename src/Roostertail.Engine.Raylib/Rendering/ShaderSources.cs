@@ -123,7 +123,7 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec2 fragUV;
         out float fragDist;
-        out float fragCrest;
+        out float fragFoam;
 
         void main()
         {
@@ -134,7 +134,8 @@ internal static class ShaderSources
             world.y += ripple;
             fragWorld = world;
             fragDist = distance(world, _CameraPos);
-            fragCrest = vertexPosition.y * _Height;
+            // Foam painted into a wave's vertices (alpha below 1) shows as the wave rises; flat water has none.
+            fragFoam = (1.0 - vertexColor.a) * _Height;
             world = bend(world);
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = tint(vertexColor * _WaterColor);
@@ -150,7 +151,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec2 fragUV;
         in float fragDist;
-        in float fragCrest;
+        in float fragFoam;
 
         uniform vec4 _FoamColor;
         uniform vec4 _ShoreFoamColor;
@@ -210,10 +211,10 @@ internal static class ShaderSources
             float specular = s64 * s16;
             color += _SunlightColor.rgb * specular * 0.5;
 
-            // Foam flecks on the ripple peaks and on the crest of raised waves.
+            // Foam flecks on the ripple peaks, and a wave's foam with its edge broken up by the ripples.
             float fleck = smoothstep(1.05, 1.2, w);
-            float crest = smoothstep(0.6, 1.2, fragCrest);
-            color = mix(color, _FoamColor.rgb, clamp(fleck * 0.55 + crest * 0.8, 0.0, 1.0));
+            float crest = smoothstep(0.25, 0.75, fragFoam + w * 0.08);
+            color = mix(color, _FoamColor.rgb, clamp(fleck * 0.55 + crest * 0.9, 0.0, 1.0));
             if (_ShoreFoamWidth > 0.0)
             {
                 float edge = min(fragUV.x, 1.0 - fragUV.x);

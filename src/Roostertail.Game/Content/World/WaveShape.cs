@@ -1,16 +1,15 @@
 using System.Numerics;
-using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
 /// <summary>
 /// A water surface with a swell across the lane: a long rise, a crest and a short fall. Built at full
-/// height; the shader and the collider scale it from flat to full as the player comes near.
+/// height; the shader and the collider scale it from flat to full as the player comes near. The drawn
+/// surface (<see cref="WaveSurface"/>) follows the same profile as the collider.
 /// </summary>
 public static class WaveShape
 {
-    private const int Columns = 6;
     private const int Rows = 28;
 
     public readonly record struct ColliderMesh(Vector3[] Vertices, int[] Indices);
@@ -18,15 +17,7 @@ public static class WaveShape
     public static (Mesh Surface, ColliderMesh Collider) Build(float height, float riseStart, float crest, float fallEnd)
     {
         var width = PieceKit.HalfWidth * 2f + 1f;
-        var mesh = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, PieceKit.Length / 2f), new Vector2(width, PieceKit.Length), Columns, Rows, Color.White).Build("Wave");
-        var positions = new Vector3[mesh.VertexCount];
-        for (var i = 0; i < positions.Length; i++)
-        {
-            var p = mesh.Positions[i];
-            positions[i] = p with { Y = Profile(p.Z, height, riseStart, crest, fallEnd) };
-        }
-        mesh.SetPositions(positions);
-        mesh.RecalculateNormals();
+        var mesh = WaveSurface.Build(height, riseStart, crest, fallEnd);
 
         // The collider is the same surface without the flat ends (the water box below covers those).
         var vertices = new List<Vector3>();

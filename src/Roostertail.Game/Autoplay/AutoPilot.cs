@@ -20,6 +20,7 @@ public sealed partial class AutoPilot : IEngineSystem
     private readonly PilotRewards _rewards = new();
     private readonly PilotBossRaces _bossRaces = new();
     private readonly ScreenTrail _trail = new();
+    private readonly PilotShopping _shopping = new();
     private readonly Stopwatch _wall = new();
     private UiTap _tap;
     private RunTally _tally;
@@ -84,6 +85,7 @@ public sealed partial class AutoPilot : IEngineSystem
                 if (_screens.Handle(_hands, ref _tap, ui, state)) break;
                 if (DeclineTrialOffer(ui)) break;
                 if (_bossRaces.Handle(_hands, ref _tap, ui, state)) break;
+                if (Var.currentBoss is null && _shopping.Handle(_hands, ref _tap, ui, logic)) break;
                 // The tutorial run and a boss race have no menu: holding the throttle starts them.
                 if (!Var.tutorialCompleted || Var.currentBoss is not null) _driver.Drive(_hands, player);
                 else if (_shopper.Shop(ref _tap, _hands, ui?.mainScreen)) _screenTime = 0.6f;

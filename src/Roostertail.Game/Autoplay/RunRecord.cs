@@ -13,6 +13,10 @@ public sealed record RunRecord(
     public int BestFlips { get; init; }
     public int Upgrades { get; init; }
 
+    /// <summary>Boats bought in the shop before the race, and the boat raced.</summary>
+    public int BoatsBought { get; init; }
+    public string Boat { get; init; } = "";
+
     /// <summary>Faults the pilot watches for: wrecks that fell through the water, obstacle ping-pongs, and put-backs of a stuck boat.</summary>
     public int FellThrough { get; init; }
     public int PingPongs { get; init; }
@@ -45,6 +49,8 @@ public sealed record RunRecord(
             .Append(",\"jumps\":").Append(Jumps.ToString(c))
             .Append(",\"bestFlips\":").Append(BestFlips.ToString(c))
             .Append(",\"upgrades\":").Append(Upgrades.ToString(c))
+            .Append(",\"boatsBought\":").Append(BoatsBought.ToString(c))
+            .Append(",\"boat\":\"").Append(Boat).Append('"')
             .Append(",\"fellThrough\":").Append(FellThrough.ToString(c))
             .Append(",\"pingPongs\":").Append(PingPongs.ToString(c))
             .Append(",\"unsticks\":").Append(Unsticks.ToString(c))

@@ -17,6 +17,8 @@ internal struct RunTally
     private double _runCoins;
     private int _startAdverts;
     private int _upgradeLevels;
+    private int _boatsOwned;
+    private string _boat;
     private int _bestFlips;
     private int _jumps;
     private int _lastJumps;
@@ -39,6 +41,8 @@ internal struct RunTally
         _startErrors = Log.ErrorCount,
         _startAdverts = Ads.RewardsGranted,
         _upgradeLevels = UpgradeLevels(),
+        _boatsOwned = Var.boughtShips.Count,
+        _boat = "",
         _lastJumps = Var.jumpsTotal,
         _startTokens = Var.currentTokens,
         _startBossId = Var.currentBossId,
@@ -93,6 +97,7 @@ internal struct RunTally
             Result = logic.gameOverType;
             _place = player.racePosition;
             _runCoins = Var.scoreInRun;
+            _boat = player.currentSkin?.Name ?? "";
         }
         if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.usedDoubleScore ? 2 * _runCoins : logic.scoreGained);
         // A boss race pays its coins at the finish and never through the game-over screen.
@@ -109,6 +114,8 @@ internal struct RunTally
         Jumps = _jumps,
         BestFlips = _bestFlips,
         Upgrades = UpgradeLevels() - _upgradeLevels,
+        BoatsBought = Var.boughtShips.Count - _boatsOwned,
+        Boat = _boat ?? "",
         FellThrough = _hazards.FellThrough,
         PingPongs = _hazards.PingPongs,
         Unsticks = _hazards.Unsticks,

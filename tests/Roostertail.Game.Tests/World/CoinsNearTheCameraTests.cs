@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
 using Roostertail.Game.Tests.Bots;
@@ -14,15 +15,41 @@ public sealed class CoinsNearTheCameraTests
     private const double MostOfTheScreen = 0.17;
 
     [Theory]
-    [InlineData(2, 1)] // passes under a wave's arc at about 12 s
-    [InlineData(6, 3)] // and under a big wave's
-    public void HoldingTheThrottleUnderAWavesArcNeverFillsTheScreenWithCoins(int seed, int level)
+    [InlineData("WaterPiece_Wave")]
+    [InlineData("WaterPiece_BigWave")]
+    public void DrivingOnUnderAWavesArcNeverFillsTheScreenWithCoins(string pieceName)
     {
-        using var f = new RaceFixture(new RaceSetup { Seed = seed, StartingLevel = level });
-        f.StartRace();
-        var (largest, nearest) = Watch(f, 60 * 20);
+        var (f, wave) = RaceWith(pieceName);
+        using var _ = f;
+        var player = f.Player;
+        // Down on the water past the crest, in the middle of the arc, a little left as the pilot often is:
+        // the camera behind rides at the height of the coins it left above.
+        player.body.Position = new Vector3(-1.8f, BoatTemplates.CapsuleRadius, wave.Transform.Position.Z + 24f);
+        player.body.Velocity = new Vector3(0f, 0f, 18f);
+        player.body.AngularVelocity = Vector3.Zero;
+        player.body.Rotation = Quaternion.Identity;
+        f.Camera.ResetCamPosition();
+
+        var (largest, nearest) = Watch(f, 60 * 3);
         Assert.True(nearest < 3f, $"the camera goes through the arc's coins (nearest {nearest:F1})");
         Assert.InRange(largest, 0.0, MostOfTheScreen);
+    }
+
+    /// <summary>The first shipped level whose track holds <paramref name="pieceName"/>, a second into its race.</summary>
+    private static (RaceFixture, TrackPiece) RaceWith(string pieceName)
+    {
+        for (var level = 1; ; level++)
+        {
+            var f = new RaceFixture(new RaceSetup { StartingLevel = level });
+            if (f.World.generatedPieces.FirstOrDefault(p => p?.GameObject.Name == pieceName && p.Transform.Position.Z > 60f) is { } wave)
+            {
+                f.StartRace();
+                f.Host.StepSeconds(1f);
+                return (f, wave);
+            }
+            f.Dispose();
+            Assert.True(level < 30, "no level lays " + pieceName);
+        }
     }
 
     /// <summary>Steps <paramref name="frames"/> frames; the largest coin drawn on screen and the nearest any coin came to the camera.</summary>

@@ -4,7 +4,7 @@ using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game.Tests.Track;
 
-/// <summary>The shipped waves as drawn: on their collider, foam on the crest only, and cheap to draw.</summary>
+/// <summary>The shipped waves as drawn: on their collider, foam on the crest only, sealed to the flat water, and cheap to draw.</summary>
 public sealed class WaveSurfaceTests
 {
     [Theory]
@@ -55,6 +55,15 @@ public sealed class WaveSurfaceTests
             onCollider++;
         }
         Assert.True(foamy > 20, "the crest carries foam");
+
+        // Where it meets flat water its edges have the flat piece's vertices, so no crack opens between them.
+        var flat = f.TrackPieces.First(p => p.GameObject.Name == "WaterPiece_Flat").rend!.GetComponent<MeshFilter>()!.SharedMesh!;
+        foreach (var z in new[] { 0f, PieceKit.Length })
+        {
+            var edge = mesh.Positions.Where(p => p.Z == z).Select(p => p.X).Order();
+            var flatEdge = flat.Positions.Where(p => MathF.Abs(p.Z - z) < 1e-4f).Select(p => p.X).Order();
+            Assert.Equal(flatEdge, edge);
+        }
         Assert.True(onCollider > 100);
     }
 }

@@ -16,7 +16,10 @@ public static class PieceKit
     public static readonly Material Unlit = new(ShaderKind.Unlit, "Unlit");
     public static readonly Material Water = new(ShaderKind.Water, "Water");
 
-    private static readonly Mesh FlatWater = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, Length / 2f), new Vector2(HalfWidth * 2f + 1f, Length), 4, 8, Color.White).Build("Track water");
+    /// <summary>Vertices across the flat water's ends, where a neighbouring piece must meet them exactly.</summary>
+    public const int FlatColumns = 4;
+
+    private static readonly Mesh FlatWater = new MeshBuilder().SubdividedPlane(new Vector3(0f, 0f, Length / 2f), new Vector2(HalfWidth * 2f + 1f, Length), FlatColumns, 8, Color.White).Build("Track water");
 
     private static readonly Mesh LaneFloats = BuildLaneFloats();
 

@@ -25,8 +25,11 @@ public static class WaveSurface
         var width = PieceKit.HalfWidth * 2f + 1f;
         var rows = RowPositions(riseStart, crest, fallEnd);
         var steepest = MaxSlope(height, riseStart, crest, fallEnd);
-        var stride = Columns + 1;
-        var positions = new Vector3[rows.Count * stride];
+        // The end rows have the flat piece's vertices, so the ripple the shader adds moves both edges alike
+        // and no crack opens between the pieces; the next row in is stitched to them.
+        var starts = new int[rows.Count + 1];
+        for (var r = 0; r < rows.Count; r++) starts[r + 1] = starts[r] + ColumnsOf(r, rows.Count) + 1;
+        var positions = new Vector3[starts[^1]];
         var colors = new Color[positions.Length];
         var uvs = new Vector2[positions.Length];
         for (var r = 0; r < rows.Count; r++)
@@ -35,39 +38,71 @@ public static class WaveSurface
             var y = WaveShape.Profile(z, height, riseStart, crest, fallEnd);
             var rise = height > 0f ? y / height : 0f;
             var slope = MathF.Abs(Slope(z, height, riseStart, crest, fallEnd)) / steepest;
-            for (var c = 0; c <= Columns; c++)
+            var columns = ColumnsOf(r, rows.Count);
+            for (var c = 0; c <= columns; c++)
             {
-                var u = c / (float)Columns;
-                var i = r * stride + c;
+                var u = c / (float)columns;
+                var i = starts[r] + c;
                 positions[i] = new Vector3((u - 0.5f) * width, y, z);
                 uvs[i] = new Vector2(u, z / PieceKit.Length);
-                var foam = Foam(rise, z > crest, c, r, z - riseStart);
+                var foam = Foam(rise, z > crest, c * Columns / columns, r, z - riseStart);
                 var shade = Color.Lerp(Color.White, SteepFace, slope * (1f - foam));
                 if (z <= crest) shade = Color.Lerp(shade, ThinWater, Smooth(0.45f, 0.85f, rise) * (1f - foam));
                 colors[i] = shade with { A = 1f - foam };
             }
         }
 
-        var indices = new int[(rows.Count - 1) * Columns * 6];
-        var k = 0;
+        var indices = new List<int>((rows.Count - 1) * Columns * 6);
         for (var r = 0; r < rows.Count - 1; r++)
         {
-            for (var c = 0; c < Columns; c++)
-            {
-                // a: near-left, b: near-right, c: far-right, d: far-left; clockwise seen from above.
-                var a = r * stride + c;
-                int b = a + 1, cc = a + stride + 1, d = a + stride;
-                indices[k++] = a;
-                indices[k++] = d;
-                indices[k++] = cc;
-                indices[k++] = a;
-                indices[k++] = cc;
-                indices[k++] = b;
-            }
+            int near = starts[r], far = starts[r + 1];
+            var nearColumns = ColumnsOf(r, rows.Count);
+            var farColumns = ColumnsOf(r + 1, rows.Count);
+            if (nearColumns == farColumns) Grid(indices, near, far, nearColumns);
+            else if (nearColumns < farColumns) StitchToFiner(indices, near, far, nearColumns, farColumns / nearColumns);
+            else StitchToCoarser(indices, near, far, farColumns, nearColumns / farColumns);
         }
         var mesh = new Mesh("Wave");
-        mesh.SetGeometry(positions, indices, colors: colors, uvs: uvs);
+        mesh.SetGeometry(positions, indices.ToArray(), colors: colors, uvs: uvs);
         return mesh;
+    }
+
+    private static int ColumnsOf(int row, int rowCount) => row == 0 || row == rowCount - 1 ? PieceKit.FlatColumns : Columns;
+
+    // Winding throughout: clockwise seen from above, as the flat water's grid.
+    private static void Grid(List<int> indices, int near, int far, int columns)
+    {
+        for (var c = 0; c < columns; c++)
+        {
+            int a = near + c, b = a + 1, d = far + c, cc = d + 1;
+            indices.AddRange([a, d, cc, a, cc, b]);
+        }
+    }
+
+    /// <summary>Each coarse segment of the near row fans out to its <paramref name="ratio"/> fine segments of the far row.</summary>
+    private static void StitchToFiner(List<int> indices, int near, int far, int coarse, int ratio)
+    {
+        for (var j = 0; j < coarse; j++)
+        {
+            int a = near + j, b = a + 1, f = far + j * ratio;
+            var half = ratio / 2;
+            for (var k = 0; k < half; k++) indices.AddRange([a, f + k, f + k + 1]);
+            indices.AddRange([a, f + half, b]);
+            for (var k = half; k < ratio; k++) indices.AddRange([b, f + k, f + k + 1]);
+        }
+    }
+
+    /// <summary>The mirror of <see cref="StitchToFiner"/>: fine segments of the near row close onto a coarse far row.</summary>
+    private static void StitchToCoarser(List<int> indices, int near, int far, int coarse, int ratio)
+    {
+        for (var j = 0; j < coarse; j++)
+        {
+            int a = far + j, b = a + 1, n = near + j * ratio;
+            var half = ratio / 2;
+            for (var k = 0; k < half; k++) indices.AddRange([n + k, a, n + k + 1]);
+            indices.AddRange([n + half, a, b]);
+            for (var k = half; k < ratio; k++) indices.AddRange([n + k, b, n + k + 1]);
+        }
     }
 
     /// <summary>Coarse over the flat ends, a unit apart up the face, closer over the crest and the short fall.</summary>

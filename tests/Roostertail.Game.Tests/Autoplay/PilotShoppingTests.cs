@@ -61,4 +61,37 @@ public sealed class PilotShoppingTests
             Assert.Equal(0, record.BoatsBought);
         }
     }
+
+    [Fact]
+    public void ABoatBelowTheFoldIsReachedByDraggingTheGrid()
+    {
+        // Every boat for sale is owned but the last of the grid, and the gems pay for exactly that one.
+        var forSale = SkinCatalogue.Skins.Where(s => s.type == ShipSkin.Type.Normal && !s.isSecret && s.price > 0 && !UseSkinButton.IsSocial(s)).ToList();
+        var last = forSale[^1];
+        using var f = new ScreenFixture(() =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+            Var.totalGems = last.price;
+            foreach (var skin in forSale)
+            {
+                if (skin != last && !Var.boughtShips.Contains(skin.Name)) Var.boughtShips.Add(skin.Name);
+            }
+        }, realScene: true);
+        var pilot = new AutoPilot { RunLimit = 1 };
+        EngineSystems.Add(pilot);
+        pilot.Attach();
+        var dragged = false;
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            dragged |= f.Ui.shopMenu?.scrollView is { IsDragging: true };
+            return f.Logic.gameState == GameState.Gameplay;
+        }, 60 * 60), "the race starts");
+        pilot.Detach();
+
+        Assert.True(dragged, "the grid was dragged");
+        Assert.Contains(last.Name, Var.boughtShips);
+        Assert.Equal(0, Var.totalGems);
+        Assert.Equal(last.Name, The.player!.currentSkin!.Name);
+    }
 }

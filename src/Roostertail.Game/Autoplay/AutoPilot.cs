@@ -117,7 +117,7 @@ public sealed partial class AutoPilot : IEngineSystem
         _runs++;
         _wall.Stop();
         _tally.LuckyCoins(The.luckyFindScreen is { IsAlive: true } reward ? reward.coinsPaid : 0);
-        RunFinished?.Invoke(_tally.ToRecord(_runs, _wall.ElapsedMilliseconds) with { Screens = _trail.Names });
+        RunFinished?.Invoke(_tally.ToRecord(_runs, _wall.ElapsedMilliseconds) with { Screens = _trail.Names, GemGifts = _shopping.TakeGiftCount() });
     }
 
     public void Shutdown() => Detach();

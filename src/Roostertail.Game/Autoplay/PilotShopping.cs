@@ -5,11 +5,12 @@ using Roostertail.Engine.UI;
 namespace Roostertail.Game;
 
 /// <summary>
-/// The pilot's visits to the boat shop, by taps and drags only, as a player makes them between runs:
-/// once its gems pay for a boat it does not own, it opens the shop from the menu, drags the grid until
-/// the cheapest such boat is in view, opens its card, buys it and picks it for the next race (which
-/// brings the menu back). A visit that buys nothing leaves by the shop's back buttons and marks the
-/// boat, so the pilot does not come back for it.
+/// The pilot's visits to the store and the boat shop, by taps and drags only, as a player makes them
+/// between runs. When the menu marks the store's gift of gems as ready, it opens the store, takes the
+/// gift and comes back. Once its gems pay for a boat it does not own, it opens the shop, drags the grid
+/// until the cheapest such boat is in view, opens its card, buys it and picks it for the next race
+/// (which brings the menu back). A shop visit that buys nothing leaves by the back buttons and marks
+/// the boat, so the pilot does not come back for it.
 /// </summary>
 internal sealed class PilotShopping
 {
@@ -32,6 +33,16 @@ internal sealed class PilotShopping
     /// <summary>Boats bought and picked this session.</summary>
     public int BoatsBought { get; private set; }
 
+    private int _giftsTaken;
+
+    /// <summary>Gifts of gems taken in the store since the last call.</summary>
+    public int TakeGiftCount()
+    {
+        var n = _giftsTaken;
+        _giftsTaken = 0;
+        return n;
+    }
+
     /// <summary>True while the shop has the pilot's attention (it acted, reads or drags).</summary>
     public bool Handle(PilotHands hands, ref UiTap tap, GuiControl? ui, GameLogic logic)
     {
@@ -42,10 +53,12 @@ internal sealed class PilotShopping
             return true;
         }
         if (ui.shopMenu is { open: true, IsAlive: true } shop) return InShop(hands, ref tap, shop);
+        if (ui.storeMenu is { open: true, IsAlive: true } store) return InStore(hands, ref tap, store);
         _lookedFor = 0f;
         _visitFor = 0f;
         _leaving = false;
         if (ui.mainScreen is not { open: true } main || ui.interactivityBlocker is { ActiveSelf: true }) return false;
+        if (main.storeIndicator is { ActiveInHierarchy: true }) return tap.Begin(hands, main.Transform.FindDeep("StoreButton")?.GameObject);
         _target = Affordable(logic);
         if (_target is null) return false;
         return tap.Begin(hands, main.Transform.FindDeep("ShopButton")?.GameObject);
@@ -107,6 +120,27 @@ internal sealed class PilotShopping
             return true;
         }
         if (tap.Begin(hands, shop.Transform.FindDeep("BackButton")?.GameObject)) _lookedFor = 0f;
+        return true;
+    }
+
+    /// <summary>The gift's card when its button is ready, else the way out.</summary>
+    private bool InStore(PilotHands hands, ref UiTap tap, StoreScreen store)
+    {
+        _lookedFor += Time.UnscaledDeltaTime;
+        if (_lookedFor < ReadSeconds) return true;
+        foreach (var card in store.generatedCards)
+        {
+            if (card is { buttonType: StoreCard.ButtonType.Free, freeButton: { Interactable: true } free } && free.GameObject.ActiveInHierarchy)
+            {
+                if (tap.Begin(hands, free.GameObject))
+                {
+                    _giftsTaken++;
+                    _lookedFor = 0f;
+                }
+                return true;
+            }
+        }
+        if (tap.Begin(hands, store.Transform.FindDeep("BackButton")?.GameObject)) _lookedFor = 0f;
         return true;
     }
 

@@ -13,7 +13,8 @@ public sealed record RunRecord(
     public int BestFlips { get; init; }
     public int Upgrades { get; init; }
 
-    /// <summary>Boats bought in the shop before the race, and the boat raced.</summary>
+    /// <summary>Gifts of gems taken in the store and boats bought in the shop before the race, and the boat raced.</summary>
+    public int GemGifts { get; init; }
     public int BoatsBought { get; init; }
     public string Boat { get; init; } = "";
 
@@ -49,6 +50,7 @@ public sealed record RunRecord(
             .Append(",\"jumps\":").Append(Jumps.ToString(c))
             .Append(",\"bestFlips\":").Append(BestFlips.ToString(c))
             .Append(",\"upgrades\":").Append(Upgrades.ToString(c))
+            .Append(",\"gemGifts\":").Append(GemGifts.ToString(c))
             .Append(",\"boatsBought\":").Append(BoatsBought.ToString(c))
             .Append(",\"boat\":\"").Append(Boat).Append('"')
             .Append(",\"fellThrough\":").Append(FellThrough.ToString(c))

@@ -11,7 +11,7 @@ namespace Roostertail.Game.Tests.Autoplay;
 public sealed class AutoplayCommandTests : IDisposable
 {
     private static readonly string[] Fields =
-        ["run", "level", "result", "place", "boss", "tokens", "bossLevel", "coins", "adverts", "flips", "perfectLandings", "jumps", "bestFlips", "upgrades", "boatsBought", "boat", "fellThrough", "pingPongs", "unsticks", "screens", "simulatedSeconds", "frames", "wallMs", "errors"];
+        ["run", "level", "result", "place", "boss", "tokens", "bossLevel", "coins", "adverts", "flips", "perfectLandings", "jumps", "bestFlips", "upgrades", "gemGifts", "boatsBought", "boat", "fellThrough", "pingPongs", "unsticks", "screens", "simulatedSeconds", "frames", "wallMs", "errors"];
 
     private readonly List<string> _folders = [];
 

@@ -94,4 +94,34 @@ public sealed class PilotShoppingTests
         Assert.Equal(0, Var.totalGems);
         Assert.Equal(last.Name, The.player!.currentSkin!.Name);
     }
+
+    [Fact]
+    public void AReadyGiftOfGemsIsTakenInTheStoreBeforeTheRace()
+    {
+        using var f = new ScreenFixture(() =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+            Var.totalGems = 0;
+            StoreScreen.MarkGemsReady();
+        }, realScene: true);
+        var pilot = new AutoPilot { RunLimit = 1 };
+        var records = new List<RunRecord>();
+        pilot.RunFinished += records.Add;
+        EngineSystems.Add(pilot);
+        pilot.Attach();
+        var storeOpened = false;
+        var gemsAtStart = -1;
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            storeOpened |= f.Ui.storeMenu is { open: true };
+            if (f.Logic.gameState == GameState.Gameplay && gemsAtStart < 0) gemsAtStart = Var.totalGems;
+            return records.Count == 1;
+        }, 60 * 240), "the run ends");
+        pilot.Detach();
+
+        Assert.True(storeOpened);
+        Assert.Equal(Var.gemsForTime, gemsAtStart);
+        Assert.Equal(1, records[0].GemGifts);
+    }
 }

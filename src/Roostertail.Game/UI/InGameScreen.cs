@@ -54,17 +54,22 @@ public class InGameScreen : MenuScreen
     {
         if (racePositionText is not null)
         {
-            racePositionText.Value = racePosition.ToString(CultureInfo.InvariantCulture) + TMath.GetLastIntegerSuffix(racePosition);
+            racePositionText.Value = PlaceLabel(racePosition);
             racePositionText.GameObject.SetActive(Var.tutorialCompleted);
         }
         boostText?.GameObject.SetActive(false);
         bossRaceText?.GameObject.SetActive(false);
     }
 
+    // Places are counted only once the race is under way; until then (a boss race waits on this HUD) there is none to show.
+    private static string PlaceLabel(int racePosition) =>
+        racePosition < 1 ? "" : racePosition.ToString(CultureInfo.InvariantCulture) + TMath.GetLastIntegerSuffix(racePosition);
+
     public void UpdatePositionText()
     {
         if (racePositionText is null || The.player is not { } player) return;
-        if (The.gameUI?.placeTexts.TryGetValue(player.racePosition, out var label) == true) racePositionText.Value = label;
+        if (player.racePosition < 1) racePositionText.Value = "";
+        else if (The.gameUI?.placeTexts.TryGetValue(player.racePosition, out var label) == true) racePositionText.Value = label;
         racePositionTextAnimator?.SetTrigger("Flash");
     }
 

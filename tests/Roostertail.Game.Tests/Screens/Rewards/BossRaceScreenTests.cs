@@ -88,6 +88,25 @@ public sealed class BossRaceScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheBossRaceWaitsOnTheHudWithoutAPlaceAndShowsOneOnceTheThrottleStartsIt()
+    {
+        var screen = Open(1);
+        _f.Tap(screen.freeRaceContent!.GetComponent<Engine.UI.Button>()!);
+        _f.StepSeconds(2.2f);
+        _f.Settle();
+        var hud = _f.Ui.inGameScreen!;
+        Assert.True(hud.open);
+        Assert.Equal(GameState.MainMenu, _f.Logic.gameState);
+        Assert.Equal("", hud.racePositionText!.Value);
+
+        _f.Input.SetKey(Key.Up, true);
+        _f.StepSeconds(3f);
+        _f.Input.SetKey(Key.Up, false);
+        Assert.Equal(GameState.Gameplay, _f.Logic.gameState);
+        Assert.Contains(hud.racePositionText.Value, new[] { "1st", "2nd" });
+    }
+
+    [Fact]
     public void TheFirstOfAFullSetStartsTheWaitAndSchedulesItsNotification()
     {
         Var.minutesToNewBossRace = 150;

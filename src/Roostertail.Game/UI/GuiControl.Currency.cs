@@ -57,12 +57,15 @@ public partial class GuiControl
         if (mainScreen?.storeIndicator is { } indicator && StoreScreen.TimedGemsWaitTimeHours() >= Var.freeGemsWaitTime) indicator.SetActive(true);
     }
 
+    /// <summary>The run's coins have been counted into the coin counter on screen; from then on it shows the whole balance.</summary>
+    public bool runCoinsCounted;
+
     public void RefreshCurrency()
     {
         // The run's coins are counted up separately once they are in the balance; before they are
         // credited the balance is still the one before the run, so nothing is taken off it.
         var logic = The.gameLogic;
-        var credited = logic is { scoreAdded: true, gameState: GameState.GameOver };
+        var credited = logic is { scoreAdded: true, gameState: GameState.GameOver } && !runCoinsCounted;
         var coins = credited ? Var.totalScore - Var.scoreInRun : Var.totalScore;
         if (primaryCurrencyText is not null) primaryCurrencyText.Value = FormatCurrency(coins);
         if (secondaryCurrencyText is not null) secondaryCurrencyText.Value = FormatCurrency(Var.totalGems);

@@ -70,6 +70,7 @@ public partial class GuiControl
                 if (primaryCurrencyText is not null) primaryCurrencyText.Value = FormatCurrency(v);
                 yield return null;
             }
+            runCoinsCounted = true;
             yield return Wait.RealSeconds(0.25f);
         }
         else

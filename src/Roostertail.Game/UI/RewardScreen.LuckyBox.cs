@@ -188,6 +188,8 @@ public partial class RewardScreen
             if (coins > 0 && ui is not null)
             {
                 var from = Math.Truncate(Var.totalScore - Var.scoreInRun);
+                // The counter now climbs to the whole balance: screens opened after this one keep showing it.
+                ui.runCoinsCounted = true;
                 Host.StartSequence(FlyReward(PointOf(coinValueText?.Transform), ui.primaryCurrencyIcon, CurrencyType.Primary, from, coins, closeAfter: false));
             }
             if (gems > 0)

@@ -48,6 +48,21 @@ public sealed class BossTokenRewardTests : IDisposable
         Assert.True(BossScreenOpen);
     }
 
+    [Theory]
+    [InlineData(GameOverType.LoseRace)]
+    [InlineData(GameOverType.WinRace)]
+    public void TheCoinCounterKeepsTheRacesCoinsOnceTheyHaveFlownInAndTheBossRaceScreenOpens(GameOverType result)
+    {
+        var reward = EndBossRace(result, 222, 0, 1);
+        // As the race's end leaves it: the run's coins are already in the balance.
+        _f.Logic.scoreAdded = true;
+        _f.StepSeconds(3.5f);
+        if (reward.open) _f.Tap(reward.collectButton!);
+        _f.StepSeconds(1f);
+        Assert.True(BossScreenOpen);
+        Assert.Equal(GuiControl.FormatCurrency(Var.totalScore), _f.Ui.primaryCurrencyText!.Value);
+    }
+
     [Fact]
     public void AWonRacePaysItsGemsOnceShowsTheTokenAndOffersASecondOneForABreak()
     {

@@ -97,6 +97,8 @@ public partial class GameOverScreen : MenuScreen
         Var.bestEndOfRunScore = Math.Max(Var.bestEndOfRunScore, s);
 
         Open(true, true);
+        // This screen shows the place itself; the race's label would sit behind its banner.
+        ui?.inGameScreen?.racePositionText?.GameObject.SetActive(false);
         Var.currentBoss = null;
         ui?.EnableInteractivity();
         if (anim is not null)

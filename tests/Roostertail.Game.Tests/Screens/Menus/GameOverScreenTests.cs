@@ -48,6 +48,25 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal(doubled, screen.GetDoubleScoreAmount(), 3);
     }
 
+    [Theory]
+    [InlineData(GameOverType.Crash)]
+    [InlineData(GameOverType.LoseRace)]
+    [InlineData(GameOverType.WinRace)]
+    public void TheRacesPlaceLabelGivesWayToTheScreensOwnHeader(GameOverType type)
+    {
+        var screen = Launch();
+        _f.Ui.StartGame();
+        _f.StepSeconds(1f);
+        var label = _f.Ui.inGameScreen!.racePositionText!;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Var.scoreInRun = 10;
+        Var.totalScore += 10;
+        _f.Logic.gameState = GameState.GameOver;
+        screen.ShowGameOver(type, true);
+        _f.StepSeconds(0.5f);
+        Assert.False(label.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void AWonRaceCountsTheCoinsUpAdvancesTheStageAndResetsItsBests()
     {

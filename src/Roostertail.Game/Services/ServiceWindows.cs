@@ -8,16 +8,19 @@ namespace Roostertail.Game;
 /// </summary>
 public static class ServiceWindows
 {
-    private static int _open;
+    private static readonly List<GameObject> _open = [];
     private static int _closedFrame = -1;
 
-    public static bool BlocksInput => _open > 0 || _closedFrame == Time.FrameCount;
+    public static bool BlocksInput => _open.Count > 0 || _closedFrame == Time.FrameCount;
 
-    internal static void Opened() => _open++;
+    /// <summary>The window opened last of those still up: the keyboard and gamepad work its buttons.</summary>
+    public static GameObject? Top => _open.Count > 0 ? _open[^1] : null;
 
-    internal static void Closed()
+    internal static void Opened(GameObject window) => _open.Add(window);
+
+    internal static void Closed(GameObject window)
     {
-        _open = Math.Max(0, _open - 1);
+        _open.Remove(window);
         _closedFrame = Time.FrameCount;
     }
 }
@@ -28,7 +31,7 @@ public static class ServiceWindows
 /// </summary>
 public sealed class ServiceWindow : Component
 {
-    protected override void Awake() => ServiceWindows.Opened();
+    protected override void Awake() => ServiceWindows.Opened(GameObject);
 
-    protected override void OnDestroy() => ServiceWindows.Closed();
+    protected override void OnDestroy() => ServiceWindows.Closed(GameObject);
 }

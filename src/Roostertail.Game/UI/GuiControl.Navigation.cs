@@ -15,11 +15,13 @@ public partial class GuiControl
     /// <summary>Navigation stays on the screen on top: a popup's buttons, not the screen under it.</summary>
     private static GameObject? NavigationScope() =>
         ConsentWindow.Current is { IsAlive: true } consent ? consent.GameObject
+        : ServiceWindows.Top is { IsAlive: true } window ? window
         : MenuScreen.Alive(MenuScreen.activeScreen) is { open: true } top ? top.GameObject : null;
 
     /// <summary>The control a first navigation key lands on: the default of the screen on top, never of one that has closed.</summary>
     private static Selectable? DefaultSelection() =>
         ConsentWindow.Current is { IsAlive: true } consent ? consent.acceptButton
+        : ServiceWindows.Top is { IsAlive: true } ? null
         : DefaultOfOpen(MenuScreen.activeScreen) ?? DefaultOfOpen(MenuScreen.currentMenu) ?? DefaultOfOpen(The.gameUI?.mainScreen);
 
     private static Selectable? DefaultOfOpen(MenuScreen? screen) => MenuScreen.Alive(screen) is { open: true } s ? s.defaultSelectable : null;

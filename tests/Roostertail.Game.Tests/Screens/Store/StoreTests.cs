@@ -1,3 +1,4 @@
+using Orvane.Internal.Advertisement;
 using Roostertail.Engine;
 using Roostertail.Engine.UI;
 
@@ -221,6 +222,21 @@ public sealed class StoreTests : IDisposable
         Press(Key.Enter);
         Assert.False(store.open);
         Assert.True(_s.Ui.mainScreen!.open);
+    }
+
+    [Fact]
+    public void TheKeyboardWorksTheRewardBreakOfTheAdvertCard()
+    {
+        Launch();
+        _s.OpenStore();
+        _s.F.Tap(_s.Card(StoreCard.ButtonType.WatchAd).watchAdButton!);
+        var rewardBreak = DebugAdvertisementManager.Showing!;
+        _s.F.StepSeconds(DebugAdvertisementManager.HideTimer + 0.2f);
+        // The first key shows the selection on the break's own buttons; the next presses the reward.
+        Press(Key.Down);
+        Assert.True(EventSystem.Current.SelectedGameObject!.Transform.IsChildOf(rewardBreak.Transform));
+        Press(Key.Enter);
+        Assert.Equal(Var.gemsForAd, Var.totalGems);
     }
 
     private void Press(Key key)

@@ -8,19 +8,25 @@ namespace Roostertail.Game;
 /// </summary>
 public static class ServiceWindows
 {
-    private static readonly List<GameObject> _open = [];
+    private static int _open;
+    private static GameObject? _top;
     private static int _closedFrame = -1;
 
-    public static bool BlocksInput => _open.Count > 0 || _closedFrame == Time.FrameCount;
+    public static bool BlocksInput => _open > 0 || _closedFrame == Time.FrameCount;
 
-    /// <summary>The window opened last of those still up: the keyboard and gamepad work its buttons.</summary>
-    public static GameObject? Top => _open.Count > 0 ? _open[^1] : null;
+    /// <summary>The window opened last while it is up: the keyboard and gamepad work its buttons.</summary>
+    public static GameObject? Top => _top is { IsAlive: true } ? _top : null;
 
-    internal static void Opened(GameObject window) => _open.Add(window);
+    internal static void Opened(GameObject window)
+    {
+        _open++;
+        _top = window;
+    }
 
     internal static void Closed(GameObject window)
     {
-        _open.Remove(window);
+        _open = Math.Max(0, _open - 1);
+        if (_top == window) _top = null;
         _closedFrame = Time.FrameCount;
     }
 }

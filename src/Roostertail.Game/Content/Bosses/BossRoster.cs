@@ -1,5 +1,4 @@
 using Roostertail.Engine;
-using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
 
@@ -62,28 +61,6 @@ public static class BossRoster
         };
     }
 
-    private static LevelData Level(LevelTheme theme, TrackPiece[] pieces) => ObstacleStyles.Apply(new LevelData
-    {
-        name = theme.Name,
-        type = LevelData.Type.Boss,
-        environment = Scenery.Create(theme, highWalls: false),
-        highWallEnvironment = Scenery.Create(theme, highWalls: true),
-        levelTrackPieces = pieces,
-        GradientTopColor = theme.SkyTop,
-        GradientBotColor = theme.SkyBottom,
-        length = Length,
-        ambientLight = theme.Ambient,
-        ambientIntensity = 1f,
-        sunLight = theme.Sun,
-        sunIntensity = theme.SunIntensity,
-        sunDirection = theme.SunDirection,
-        waterColor = theme.Water,
-        foamColor = theme.Foam,
-        shoreFoamColor = theme.Foam,
-        waterMaterial = new Material(ShaderKind.Water, $"{theme.Name} water"),
-        ParticleColor1 = Scenery.Shade(theme.Foam, 0.92f),
-        ParticleColor2 = theme.Foam,
-        dock = Props.Dock,
-        clouds = [Clouds.Prefab],
-    });
+    private static LevelData Level(LevelTheme theme, TrackPiece[] pieces) =>
+        Levels.Themed(theme, LevelData.Type.Boss, Length, pieces, Scenery.Create(theme, highWalls: false), Scenery.Create(theme, highWalls: true));
 }

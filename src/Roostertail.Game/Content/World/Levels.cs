@@ -49,10 +49,14 @@ public static class Levels
         return new LevelSet(normalLevels, highWallLevels, bonus);
     }
 
-    private static LevelData Level(LevelTheme theme, int length, TrackPiece[] pieces, TrackPiece environment, TrackPiece? highWalls) => RacerLineup.Apply(ObstacleStyles.Apply(new()
+    private static LevelData Level(LevelTheme theme, int length, TrackPiece[] pieces, TrackPiece environment, TrackPiece? highWalls) =>
+        RacerLineup.Apply(Themed(theme, LevelData.Type.Normal, length, pieces, environment, highWalls));
+
+    /// <summary>A level in a theme's colours, its sky, light and water, with the theme's obstacle looks.</summary>
+    internal static LevelData Themed(LevelTheme theme, LevelData.Type type, int length, TrackPiece[] pieces, TrackPiece environment, TrackPiece? highWalls) => ObstacleStyles.Apply(new()
     {
         name = theme.Name,
-        type = LevelData.Type.Normal,
+        type = type,
         environment = environment,
         highWallEnvironment = highWalls,
         levelTrackPieces = pieces,
@@ -72,5 +76,5 @@ public static class Levels
         ParticleColor2 = theme.Foam,
         dock = Props.Dock,
         clouds = [Clouds.Prefab],
-    }));
+    });
 }

@@ -33,6 +33,19 @@ internal static class ParticleBuffers
         return last;
     }
 
+    /// <summary>Which of the pool's sizes a buffer of <paramref name="length"/> particles comes from.</summary>
+    public static int SizeClass(int length) => BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, length)));
+
+    public static int SizeClassCount => Spare.Length;
+
+    /// <summary>Makes sure <paramref name="count"/> spare buffers of one size class wait in the pool.</summary>
+    public static void Stock(int sizeClass, int count)
+    {
+        var list = Spare[sizeClass];
+        var wanted = Math.Min(count, KeptPerSize);
+        while (list.Count < wanted) list.Add(new Particle[1 << sizeClass]);
+    }
+
     public static void Return(Particle[] buffer)
     {
         if (buffer.Length == 0 || !BitOperations.IsPow2(buffer.Length)) return;

@@ -163,6 +163,32 @@ public sealed class ParticleSystem : Component
     // Systems capped this low (speed-driven sprays and streaks) take their whole room at once.
     private const int SmallSystem = 256;
 
+    /// <summary>
+    /// Puts room in the shared pool for every system under <paramref name="roots"/> that has none
+    /// yet (those of objects still switched off), so switching them on mid-race allocates nothing.
+    /// </summary>
+    internal static void StockRoomForSleeping(IReadOnlyList<GameObject> roots)
+    {
+        Span<int> needed = stackalloc int[ParticleBuffers.SizeClassCount];
+        foreach (var root in roots) CountSleeping(root, needed);
+        for (var i = 0; i < needed.Length; i++)
+        {
+            if (needed[i] > 0) ParticleBuffers.Stock(i, needed[i]);
+        }
+    }
+
+    private static void CountSleeping(GameObject go, Span<int> needed)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c is ParticleSystem { Destroyed: false, _particles.Length: 0 } ps)
+            {
+                needed[ParticleBuffers.SizeClass(ps.ExpectedParticles())]++;
+            }
+        }
+        foreach (var child in go.Transform.ChildList) CountSleeping(child.GameObject, needed);
+    }
+
     private int ExpectedParticles()
     {
         if (ReservedParticles > 0) return Math.Min(ReservedParticles, MaxParticles);

@@ -102,6 +102,8 @@ internal static class SceneRuntime
             Lifecycle.Deferred--;
         }
         Lifecycle.ActivateScene(Roots.ToArray());
+        // Objects the scene laid out switched off (track ahead) come on mid-race: their room waits now.
+        Rendering.ParticleSystem.StockRoomForSleeping(Roots);
         SceneLoaded?.Invoke(name);
     }
 

@@ -87,3 +87,48 @@ public sealed class ParticleRoomTests : HeadlessTest
         Assert.True(allocated == 0, $"{allocated} B");
     }
 }
+
+public sealed class SleepingParticleRoomTests : HeadlessTest
+{
+    // Track pieces are laid out switched off when the scene loads and come on as the boat nears them;
+    // their sprays find their room waiting in the pool instead of allocating it mid-race.
+    [Fact]
+    public void ObjectsSwitchedOffAtLoadSwitchOnMidRaceWithoutAllocatingParticleRoom()
+    {
+        var pieces = new List<GameObject>();
+        var sprays = new List<ParticleSystem>();
+        LoadScene("Track", () =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var piece = new GameObject($"Piece {i}");
+                piece.SetActive(false);
+                // A size no other system uses, so the pool holds none of it unless the load put it there.
+                var spray = new GameObject("Spray", piece.Transform).AddComponent<ParticleSystem>();
+                spray.MaxParticles = 3000;
+                spray.ReservedParticles = 3000;
+                sprays.Add(spray);
+                var splash = new GameObject("Splash", piece.Transform).AddComponent<ParticleSystem>();
+                splash.MaxParticles = 48;
+                pieces.Add(piece);
+            }
+        });
+        Host.Step(10);
+        // The first one grows the engine's lists of live systems; it goes off again before the rest come on.
+        pieces[0].SetActive(true);
+        Host.Step();
+        pieces[0].SetActive(false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < pieces.Count; i++)
+        {
+            pieces[i].SetActive(true);
+            Host.Step();
+            pieces[i].SetActive(false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} B");
+        Assert.All(sprays, s => Assert.Equal(4096, s.Capacity));
+    }
+}

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
@@ -9,6 +8,9 @@ namespace Roostertail.Game;
 public partial class Pawn
 {
     private const float MarkerHideDelay = 0.25f;
+
+    private TweenHandle _hideMarker;
+    private Action? _hideMarkerNow;
 
     public void SetSkin(string newSkinName)
     {
@@ -77,8 +79,7 @@ public partial class Pawn
 
     public virtual void ToggleRewardObject(bool toggle)
     {
-        StopSequence(rewardDisableSequence);
-        rewardDisableSequence = null;
+        _hideMarker.Cancel();
         if (rewardObject is null) return;
         if (toggle)
         {
@@ -88,14 +89,10 @@ public partial class Pawn
         else
         {
             rewardObject.Disable();
-            rewardDisableSequence = StartSequence(HideMarkerLater());
+            // The lead changes hands often in a close race: a pooled timer, not a new sequence each time.
+            _hideMarker = Tween.DelayedCall(MarkerHideDelay, _hideMarkerNow ??= HideMarker).SetTarget(GameObject);
         }
     }
 
-    private IEnumerator HideMarkerLater()
-    {
-        yield return Wait.Seconds(MarkerHideDelay);
-        rewardObject?.GameObject.SetActive(false);
-        rewardDisableSequence = null;
-    }
+    private void HideMarker() => rewardObject?.GameObject.SetActive(false);
 }

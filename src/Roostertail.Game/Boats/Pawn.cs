@@ -95,7 +95,6 @@ public partial class Pawn : Component
     public double distance;
     public FrontWaveEffect? frontWaveParticles;
     public RewardObject? rewardObject;
-    public Sequence? rewardDisableSequence;
 
     /// <summary>Capsule length along the hull (end to end, caps included).</summary>
     protected float CapsuleHeight => capsuleCollider.Height;

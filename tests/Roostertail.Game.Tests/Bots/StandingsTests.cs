@@ -75,6 +75,37 @@ public class StandingsTests
         Assert.True(front.positionText.GameObject.ActiveSelf);
     }
 
+    // In a close race the lead changes hands again and again; after the first handover each one only
+    // switches crowns that already exist, on a pooled timer.
+    [Fact]
+    public void HandingTheCrownBackAndForthAllocatesNothing()
+    {
+        using var c = new BotCourse();
+        var racing = new GameObject("RacingControl").AddComponent<RacingControl>();
+        racing.racerCount = 2;
+        racing.racersSpawned = 2;
+        var a = c.AddBot(new Vector3(-2f, 1f, 20f));
+        var b = c.AddBot(new Vector3(2f, 1f, 10f));
+        c.Host.Step(2);
+
+        long HandOver(Pawn from, Pawn to)
+        {
+            var allocated = SteadyAllocation.Measure(() =>
+            {
+                from.ToggleRewardObject(false);
+                to.ToggleRewardObject(true);
+            });
+            c.StepSeconds(0.4f);
+            Assert.True(to.rewardObject!.GameObject.ActiveSelf);
+            Assert.False(from.rewardObject!.GameObject.ActiveSelf);
+            return allocated;
+        }
+
+        HandOver(a, b);
+        HandOver(b, a);
+        SteadyAllocation.AssertNoneIn(() => HandOver(a, b) + HandOver(b, a));
+    }
+
     [Fact]
     public void TheBossAppearsItsHeadStartAheadOfTheCameraBesideThePlayerWithTheCurrentBoss()
     {

@@ -23,13 +23,7 @@ internal static class BossRaceLayout
         var card = UiWidgets.Card(screen, new Vector2(940f, 1540f), -80f);
         screen.title = UiWidgets.CardTitle(card, "duelRace", 700f);
 
-        var name = UiWidgets.Outlined(UiFactory.Text(card, "BossName", "", 80f, Palette.Gold), Palette.GoldEdge, 6f);
-        name.RectTransform.Place(Centre, new Vector2(820f, 110f), new Vector2(0f, 640f));
-        name.Wrap = false;
-        name.BestFit = true;
-        name.MinFontSize = 40f;
-        name.RaycastTarget = false;
-        screen.bossNameText = name;
+        screen.bossNameText = UiWidgets.GoldHeading(card, "BossName", 80f, 40f, new Vector2(820f, 110f), new Vector2(0f, 640f));
 
         BuildPreview(card, screen);
         BuildTokenBar(card, screen);

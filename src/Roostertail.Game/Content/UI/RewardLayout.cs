@@ -25,13 +25,7 @@ internal static class RewardLayout
         screen.title = UiWidgets.CardTitle(card, "luckyFind", 720f);
         screen.contentAnimator = UiWidgets.Animate(card, RewardAnimations.RewardCard);
 
-        var subtitle = UiWidgets.Outlined(UiFactory.Text(card, "Subtitle", "", 86f, Palette.Gold), Palette.GoldEdge, 6f);
-        subtitle.RectTransform.Place(Centre, new Vector2(820f, 120f), new Vector2(0f, 440f));
-        subtitle.Wrap = false;
-        subtitle.BestFit = true;
-        subtitle.MinFontSize = 44f;
-        subtitle.RaycastTarget = false;
-        screen.bossRaceSubtitle = subtitle;
+        screen.bossRaceSubtitle = UiWidgets.GoldHeading(card, "Subtitle", 86f, 44f, new Vector2(820f, 120f), new Vector2(0f, 440f));
 
         BuildBox(card, screen);
         BuildTokens(card, screen);

@@ -23,6 +23,18 @@ internal static class UiWidgets
     }
 
     /// <summary>A text with the bold cartoon look: white fill, dark outline, soft shadow.</summary>
+    /// <summary>A gold one-line heading on a card that shrinks long names to fit instead of wrapping.</summary>
+    public static Text GoldHeading(Component parent, string name, float fontSize, float minFontSize, Vector2 size, Vector2 position)
+    {
+        var text = Outlined(UiFactory.Text(parent, name, "", fontSize, Palette.Gold), Palette.GoldEdge, 6f);
+        text.RectTransform.Place(new Vector2(0.5f, 0.5f), size, position);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = minFontSize;
+        text.RaycastTarget = false;
+        return text;
+    }
+
     public static Text Outlined(Text text, Color? outline = null, float width = 5f)
     {
         text.OutlineWidth = width;

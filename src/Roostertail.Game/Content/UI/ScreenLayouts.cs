@@ -20,7 +20,7 @@ internal static class ScreenLayouts
         OptionsLayout.Build(canvas, ui);
         SettingsLayout.Build(canvas, ui);
         BossRaceLayout.Build(canvas, ui);
-        SpecialBoatLayout.Build(canvas, ui);
+        DuckyPopupLayout.Build(canvas, ui);
         OfferPopupLayout.Build(canvas, ui);
         ProgressionPopups.BuildRateUs(canvas);
         ProgressionPopups.BuildOfflineCoins(canvas);

@@ -2,7 +2,7 @@ using Roostertail.Engine.UI;
 
 namespace Roostertail.Game.Tests.Screens.Store;
 
-public sealed class SpecialBoatPopupTests : IDisposable
+public sealed class DuckyPopupTests : IDisposable
 {
     private StoreFixture _s = null!;
 
@@ -86,7 +86,7 @@ public sealed class SpecialBoatPopupTests : IDisposable
     }
 }
 
-public sealed class SpecialBoatAtSceneStartTests : IDisposable
+public sealed class DuckyPopupAtSceneStartTests : IDisposable
 {
     private StoreFixture _s = null!;
 

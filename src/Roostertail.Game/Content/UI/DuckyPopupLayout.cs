@@ -5,7 +5,7 @@ using Roostertail.Engine.UI;
 namespace Roostertail.Game;
 
 /// <summary>The special boat popup: the boat on a glowing card with its name and power, the try or buy button, and "no, thanks" that comes in late.</summary>
-internal static class SpecialBoatLayout
+internal static class DuckyPopupLayout
 {
     public static DuckyPopup Build(Canvas canvas, GuiControl ui)
     {

@@ -33,6 +33,9 @@ public sealed partial class SceneRenderer
         public Vector4 Ambient;
         public Vector4 FogColor;
         public Vector2 FogRange;
+
+        /// <summary>Past this and below the eye a mesh is all fog on fog-coloured sky, so it is skipped (0: never).</summary>
+        public float FogHidesPast;
         public Vector4 SkyTop;
         public Vector4 SkyBottom;
         public Vector4 Water;
@@ -146,6 +149,9 @@ public sealed partial class SceneRenderer
             ShoreFoam = ShaderGlobals.GetVector(ShaderGlobals.ShoreFoamColor, Vector4.One),
             Time = Time.UnscaledTime,
         };
+        var skyIsFog = camera.ClearFlags == CameraClearFlags.Sky && ShaderGlobals.FogEnabled
+            && _frame.SkyBottom.X == fog.R && _frame.SkyBottom.Y == fog.G && _frame.SkyBottom.Z == fog.B;
+        _frame.FogHidesPast = skyIsFog ? fogEnd : 0f;
     }
 
     private void Clear(SceneCamera camera)

@@ -112,10 +112,12 @@ public sealed partial class SceneRenderer
     }
 
     // Culling tests the box where the bend draws it: lowered, and stretched by the bend across it.
+    // What lies wholly in the fog below the horizon would only repaint the sky's own colour.
     private bool InView(SceneCamera camera, Bounds bounds)
     {
         if (!camera.FrustumCulling) return true;
         var c = _frame.Curvature;
+        if (WorldBend.HiddenInFog(bounds, _frame.Eye, c, _frame.FogHidesPast)) return false;
         if (c != 0f)
         {
             var center = bounds.Center;

@@ -9,9 +9,16 @@ public static class StaticBatching
     public const int MaxVerticesPerMesh = 65535;
 
     /// <summary>
+    /// Meshes with more vertices stay out of batches and draw from their one shared device copy:
+    /// their own draw call costs little next to their vertices, while a world-space copy for every
+    /// placement (a long track repeats the same scenery tens of times) costs megabytes at each load.
+    /// </summary>
+    public const int MaxSourceVertices = 2048;
+
+    /// <summary>
     /// Combines every static mesh renderer under <paramref name="root"/> (switched-off ones too,
-    /// not yet batched ones only) into one world-space mesh per material and layer, drawn by a
-    /// <see cref="StaticBatch"/> on the root. The sources stay in the scene and still switch
+    /// not yet batched ones only, none above <see cref="MaxSourceVertices"/>) into one world-space
+    /// mesh per material and layer, drawn by a <see cref="StaticBatch"/> on the root. The sources stay in the scene and still switch
     /// their part on and off. Returns the number of renderers combined.
     /// </summary>
     public static int Combine(GameObject root)
@@ -20,7 +27,7 @@ public static class StaticBatching
         var candidates = new List<MeshRenderer>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (r.IsStatic && r.Batch is null && r.Mesh is { VertexCount: > 0, IndexCount: > 0 }) candidates.Add(r);
+            if (r.IsStatic && r.Batch is null && r.Mesh is { VertexCount: > 0 and <= MaxSourceVertices, IndexCount: > 0 }) candidates.Add(r);
         }
         if (candidates.Count == 0) return 0;
 
@@ -48,7 +55,6 @@ public static class StaticBatching
             foreach (var r in members[key])
             {
                 var mesh = r.Mesh!;
-                if (mesh.VertexCount > MaxVerticesPerMesh) continue;
                 if (vertices + mesh.VertexCount > MaxVerticesPerMesh)
                 {
                     Flush(batch, key, ranges, placements);

@@ -85,15 +85,34 @@ public sealed class StaticBatchingTests : HeadlessTest
     public void BigGroupsSplitBelowTheVertexLimit()
     {
         var root = new GameObject("Track");
-        var dense = new MeshBuilder().SubdividedPlane(Vector3.Zero, Vector2.One, 99, 99).Build();
-        for (var i = 0; i < 8; i++) AddPiece(root.Transform, new Vector3(0f, 0f, i), _water, mesh: dense);
+        var dense = new MeshBuilder().SubdividedPlane(Vector3.Zero, Vector2.One, 39, 39).Build();
+        Assert.True(dense.VertexCount <= StaticBatching.MaxSourceVertices);
+        const int pieces = 48;
+        for (var i = 0; i < pieces; i++) AddPiece(root.Transform, new Vector3(0f, 0f, i), _water, mesh: dense);
 
-        Assert.Equal(8, StaticBatching.Combine(root));
+        Assert.Equal(pieces, StaticBatching.Combine(root));
 
         var groups = root.GetComponent<StaticBatch>()!.Groups;
         Assert.True(groups.Count >= 2);
         Assert.All(groups, g => Assert.True(g.Mesh.VertexCount <= StaticBatching.MaxVerticesPerMesh));
-        Assert.Equal(8 * dense.VertexCount, groups.Sum(g => g.Mesh.VertexCount));
+        Assert.Equal(pieces * dense.VertexCount, groups.Sum(g => g.Mesh.VertexCount));
+    }
+
+    [Fact]
+    public void AMeshAboveTheSourceLimitStaysOutOfTheBatchAndDrawsAsItself()
+    {
+        var root = new GameObject("Track");
+        var big = new MeshBuilder().SubdividedPlane(Vector3.Zero, Vector2.One, 50, 50).Build();
+        Assert.True(big.VertexCount > StaticBatching.MaxSourceVertices);
+        var small = AddPiece(root.Transform, Vector3.Zero, _wood);
+        var left = AddPiece(root.Transform, Vector3.One, _wood, mesh: big);
+        var right = AddPiece(root.Transform, -Vector3.One, _wood, mesh: big);
+
+        Assert.Equal(1, StaticBatching.Combine(root));
+        Assert.True(root.GetComponent<StaticBatch>()!.Covers(small));
+        Assert.Null(left.Batch);
+        Assert.Null(right.Batch);
+        Assert.Same(big, left.Mesh);
     }
 
     [Fact]

@@ -90,5 +90,34 @@ public sealed class Sprite
         if (pixels.Length != Width * Height * 4) throw new ArgumentException($"Sprite '{Name}' needs {Width * Height * 4} bytes, got {pixels.Length}.");
     }
 
+    private Sprite? _greyed;
+
+    /// <summary>This sprite drained of colour and a little faded: how a control that cannot be used now looks (made once, painted on first use).</summary>
+    public Sprite Greyed
+    {
+        get
+        {
+            if (Volatile.Read(ref _greyed) is { } made) return made;
+            var grey = new Sprite(Name + "Greyed", Width, Height, () => Grey(Pixels), Border, PixelsPerUnit);
+            return Interlocked.CompareExchange(ref _greyed, grey, null) ?? grey;
+        }
+    }
+
+    private static byte[] Grey(byte[] source)
+    {
+        var grey = new byte[source.Length];
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            // Luma pulled towards a middle grey, so a white label stays readable on any button colour.
+            var luma = 0.299f * source[i] + 0.587f * source[i + 1] + 0.114f * source[i + 2];
+            var value = (byte)Math.Clamp(luma * 0.45f + 70f, 0f, 255f);
+            grey[i] = value;
+            grey[i + 1] = value;
+            grey[i + 2] = value;
+            grey[i + 3] = (byte)(source[i + 3] * 0.85f);
+        }
+        return grey;
+    }
+
     public override string ToString() => $"Sprite '{Name}' {Width}x{Height}";
 }

@@ -49,7 +49,8 @@ public partial class GameOverScreen
 
         if (doubleButton is not null)
         {
-            if (doubleButton.Interactable) doubleButton.SpriteState = doubleButton.SpriteState with { DisabledSprite = null };
+            // Pressed-through by collecting, not refused: it keeps its look while it fades away.
+            if (doubleButton.Interactable) doubleButton.KeepsLookWhenDisabled = true;
             doubleButton.Interactable = false;
         }
         if (pointsButton is not null) pointsButton.Interactable = false;

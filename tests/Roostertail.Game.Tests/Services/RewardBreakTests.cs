@@ -90,6 +90,13 @@ public sealed class RewardBreakTests : IDisposable
         _f.Tap(screen.pointsButton!);
         Assert.True(_f.Logic.coinsCollected);
         Assert.Equal(before, Var.totalScore);
+        // Collecting switches the offer off without refusing it: it keeps its look, the pressed collect button greys.
+        _f.Host.Step();
+        var offer = screen.doubleButton!.GetComponent<Engine.UI.Image>()!;
+        Assert.False(screen.doubleButton.Interactable);
+        Assert.Same(offer.Sprite, offer.ActiveSprite);
+        var collect = screen.pointsButton!.GetComponent<Engine.UI.Image>()!;
+        Assert.Same(collect.Sprite!.Greyed, collect.ActiveSprite);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public readonly record struct ColorBlock(Color Normal, Color Pressed, Color Disa
     public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.6f, 0.6f, 0.6f, 0.6f));
 }
 
-/// <summary>Sprites shown instead of the image's own in the pressed and disabled states (null keeps the own sprite).</summary>
+/// <summary>Sprites shown instead of the image's own in the pressed and disabled states (a null pressed sprite keeps the own one; a null disabled sprite shows it greyed).</summary>
 public readonly record struct SpriteState(Sprite? PressedSprite, Sprite? DisabledSprite);
 
 /// <summary>
@@ -23,6 +23,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     public SpriteState SpriteState { get; set; }
+
+    /// <summary>Shows the normal look while not interactable, for a control that is out of use only while something else plays.</summary>
+    public bool KeepsLookWhenDisabled { get; set; }
 
     /// <summary>The graphic that shows the state; defaults to an image on the same object.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -74,15 +77,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (TargetGraphic is not { } graphic) return;
         var interactable = IsInteractable();
         var pressed = _pointerDown && interactable;
+        var disabled = !interactable && !KeepsLookWhenDisabled;
         switch (Transition)
         {
             case SelectableTransition.ColorTint:
-                graphic.StateTint = !interactable ? Colors.Disabled : pressed ? Colors.Pressed : Colors.Normal;
+                graphic.StateTint = disabled ? Colors.Disabled : pressed ? Colors.Pressed : Colors.Normal;
                 if (graphic is Image tinted) tinted.OverrideSprite = null;
                 break;
             case SelectableTransition.SpriteSwap:
                 graphic.StateTint = Color.White;
-                if (graphic is Image image) image.OverrideSprite = !interactable ? SpriteState.DisabledSprite : pressed ? SpriteState.PressedSprite : null;
+                if (graphic is Image image) image.OverrideSprite = disabled ? SpriteState.DisabledSprite ?? image.Sprite?.Greyed : pressed ? SpriteState.PressedSprite : null;
                 break;
             default:
                 graphic.StateTint = Color.White;

@@ -20,6 +20,7 @@ public sealed class StoreTests : IDisposable
         var gift = _s.Card(StoreCard.ButtonType.Free);
         _s.F.Host.Step();
         Assert.False(gift.freeButton!.Interactable);
+        Assert.True(LooksDisabled(gift.freeButton), "the waiting gift's button looks pressable");
         Assert.Equal("00:03:00", gift.timerText!.Value);
 
         _s.Wait(TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds(59));
@@ -30,6 +31,7 @@ public sealed class StoreTests : IDisposable
 
         _s.Wait(TimeSpan.FromSeconds(2));
         Assert.True(gift.freeButton.Interactable);
+        Assert.False(LooksDisabled(gift.freeButton));
         Assert.True(gift.indicator!.ActiveSelf);
         Assert.False(gift.timerHolder!.ActiveSelf);
 
@@ -238,6 +240,9 @@ public sealed class StoreTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(Var.gemsForAd, Var.totalGems);
     }
+
+    private static bool LooksDisabled(Button button) =>
+        button.GetComponent<Image>() is { Sprite: { } own } image && image.ActiveSprite == own.Greyed;
 
     private void Press(Key key)
     {

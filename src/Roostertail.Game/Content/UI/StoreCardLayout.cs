@@ -13,6 +13,9 @@ internal static class StoreCardLayout
 {
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
+    /// <summary>Width left of the boat's model for its name and power on a wide card.</summary>
+    private const float BesideModel = 306f;
+
     public static StoreCard Build(Component parent, GuiControl ui)
     {
         var root = RectTransform.Create("StoreCard", parent);
@@ -114,7 +117,8 @@ internal static class StoreCardLayout
         card.rewardBoatSeperator = boatPlus.GameObject;
 
         var name = UiWidgets.Outlined(UiFactory.Text(rewards, "BoatName", "", 60f, Color.White, TextAnchor.MiddleLeft), Palette.VioletDark, 5f);
-        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(400f, 80f), new Vector2(0f, -22f), new Vector2(0f, 1f));
+        // The turning model reaches further left than its holder: name and power stop short of it.
+        name.RectTransform.Place(new Vector2(0f, 1f), new Vector2(BesideModel, 80f), new Vector2(0f, -22f), new Vector2(0f, 1f));
         name.BestFit = true;
         name.MinFontSize = 30f;
         name.Wrap = false;
@@ -194,7 +198,7 @@ internal static class StoreCardLayout
         card.boatHolder = holder.Transform;
 
         var power = RectTransform.Create("Power", graphics);
-        power.Place(new Vector2(0f, 1f), new Vector2(380f, 90f), new Vector2(34f, -110f), new Vector2(0f, 1f));
+        power.Place(new Vector2(0f, 1f), new Vector2(BesideModel, 90f), new Vector2(34f, -110f), new Vector2(0f, 1f));
         var icon = UiFactory.Image(power, "Icon", null, new Vector2(80f, 80f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -157,6 +157,28 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void EveryBoatsNameAndPowerFitTheDailyCardLeftOfItsTurningModel()
+    {
+        Launch();
+        _s.OpenStore();
+        var card = _s.DailyCard;
+        var glow = card.boatHolder!.Parent!.Find("Glow")!.GameObject.GetComponent<RectTransform>()!.WorldRect;
+        foreach (var boat in GameContent.ShipSkins.Where(b => b.HasPowers))
+        {
+            card.data!.skin = boat;
+            card.Refresh();
+            _s.F.Host.Step();
+            var name = card.boatNameText!;
+            var power = card.powerDescription!.descriptionText!;
+            Assert.True(name.TextWidth <= name.RectTransform.Rect.Size.X + 0.5f, boat.Name + "'s name overflows its box");
+            Assert.True(power.TextHeight <= power.RectTransform.Rect.Size.Y + 0.5f, boat.Name + "'s power overflows its box");
+            // The model sweeps out to the glow behind it as it turns.
+            Assert.True(name.RectTransform.WorldRect.Max.X < glow.Min.X, boat.Name + "'s name reaches the model");
+            Assert.True(power.RectTransform.WorldRect.Max.X < glow.Min.X, boat.Name + "'s power reaches the model");
+        }
+    }
+
+    [Fact]
     public void WhenEveryDailyBoatIsOwnedTheDailySectionIsHidden()
     {
         Launch();

@@ -97,7 +97,7 @@ public sealed class FailureReportTests : IDisposable
         using var display = VirtualDisplay.Start();
         var (code, _, error) = RunGame(display, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", Path.Combine(blocker, "shot.png"), "--after", "0.5");
 
-        Assert.Equal(1, code);
+        Assert.True(code == 1, $"exit code {code}: {error}\nlog: {ReadLog(Path.Combine(_folder, "data"))}");
         Assert.Contains("Screenshot not written", error, StringComparison.Ordinal);
     }
 
@@ -177,6 +177,12 @@ public sealed class FailureReportTests : IDisposable
             throw new TimeoutException("The game did not exit.");
         }
         return (process.ExitCode, output, error.Result);
+    }
+
+    private static string ReadLog(string folder)
+    {
+        var log = Path.Combine(folder, "log.txt");
+        return File.Exists(log) ? File.ReadAllText(log) : "(none)";
     }
 
     private static ProcessStartInfo GameStart(string[] args)

@@ -43,9 +43,11 @@ public sealed class AutoplayRenderTests : IDisposable
         Assert.True(Share(race, PlayControl, Green) < 0.3, $"race: a menu control is still there ({Share(race, PlayControl, Green):F2}% green)");
         Assert.True(Share(race, BelowHorizon, Water) > 15, $"race: water {Share(race, BelowHorizon, Water):F2}%");
         Assert.True(Share(race, BoatArea, Red) > 0.15, $"race: boat {Share(race, BoatArea, Red):F2}% red");
-        // The run's end: the blue "RACE OVER" banner and the green collect button over the dimmed race.
+        // The run's end: the blue "RACE OVER" banner and the collect button over the dimmed race: green,
+        // or greyed once the pilot has pressed it and the coins are being counted.
         Assert.True(Share(end, Banner, BannerBlue) > 1, $"game over: banner {Share(end, Banner, BannerBlue):F2}% blue");
-        Assert.True(Share(end, CollectButton, Green) > 1.2, $"game over: collect button {Share(end, CollectButton, Green):F2}% green");
+        var collect = Share(end, CollectButton, Green) + Share(end, CollectButton, Greyed);
+        Assert.True(collect > 1.2, $"game over: collect button {collect:F2}% green or greyed");
         Assert.True(Share(end, BelowHorizon, Water) < 8, $"game over: the race behind is not dimmed ({Share(end, BelowHorizon, Water):F2}% bright water)");
     }
 
@@ -59,6 +61,7 @@ public sealed class AutoplayRenderTests : IDisposable
     private static readonly (float L, float T, float R, float B) CoinCounter = (0f, 0f, 0.2f, 0.1f);
 
     private static bool Green(int r, int g, int b) => g > 170 && r < 150 && b < 110;
+    private static bool Greyed(int r, int g, int b) => r is > 110 and < 180 && g - r is >= 0 and < 16 && b - g is >= 0 and < 16;
     private static bool Gold(int r, int g, int b) => r > 200 && g > 150 && b < 110;
     private static bool Red(int r, int g, int b) => r > 180 && g < 90 && b < 90;
     private static bool Water(int r, int g, int b) => b > 150 && b > r + 50 && b > g + 10;

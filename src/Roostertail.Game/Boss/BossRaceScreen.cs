@@ -146,6 +146,8 @@ public partial class BossRaceScreen : MenuScreen
             }
         }
 
+        KeepSelectionOnMainButton();
+
         var full = Var.availableFreeRaces >= Var.FREE_RACE_MAX;
         fullText?.SetActive(full);
         timerText?.GameObject.SetActive(!full);
@@ -155,6 +157,26 @@ public partial class BossRaceScreen : MenuScreen
             timerCoroutine = StartSequence(Countdown());
         }
         SetupTryObjects();
+    }
+
+    /// <summary>The button of the three that shows: start a free race, refill for gems, or collect the boat.</summary>
+    public Button? MainButton =>
+        collectContent is { ActiveSelf: true } ? collectContent.GetComponent<Button>()
+        : freeRaceContent is { ActiveSelf: true } ? freeRaceContent.GetComponent<Button>()
+        : gemRaceButton;
+
+    /// <summary>
+    /// Keys start on the button that shows, and a selection whose button was swapped for another
+    /// (a refill brings the free race back, a won boat the collect button) moves over to it.
+    /// </summary>
+    private void KeepSelectionOnMainButton()
+    {
+        var main = MainButton;
+        defaultSelectable = main;
+        if (main is null) return;
+        var selected = EventSystem.Current.SelectedGameObject;
+        if (selected is { IsAlive: true, ActiveInHierarchy: true } && selected.Transform.IsChildOf(Transform)) return;
+        main.Select();
     }
 
     /// <summary>Gas can i is full while i is below the free races left; a can that changes is switched and refreshed.</summary>

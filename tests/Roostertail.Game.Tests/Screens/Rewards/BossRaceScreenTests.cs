@@ -231,4 +231,47 @@ public sealed class BossRaceScreenTests : IDisposable
         Assert.NotSame(logic, The.gameLogic);
         Assert.True(_f.Ui.mainScreen!.open);
     }
+
+    [Fact]
+    public void TheKeyboardsSelectionMovesToTheFreeRaceAfterARefillAndStartsOnItAfterARace()
+    {
+        Var.bossPricePerHour = 10;
+        Var.totalGems = 100;
+        var screen = Open(0, TimeSpan.FromHours(1));
+        // The first key shows the selection; the refill sits above the back button.
+        Press(Key.Down);
+        if (Selected != screen.gemRaceButton!.GameObject) Press(Key.Up);
+        Assert.Same(screen.gemRaceButton!.GameObject, Selected);
+        Assert.True(FrameShown);
+
+        Press(Key.Enter);
+        _f.StepSeconds(1.2f);
+        Assert.Equal(3, Var.availableFreeRaces);
+        Assert.Same(screen.freeRaceContent, Selected);
+        Assert.True(FrameShown, "the selection was lost by the refill");
+
+        Press(Key.Enter);
+        _f.StepSeconds(2.2f);
+        _f.Settle();
+        // The race ends: the game-over screen hands over to this screen, with the selection on its way on.
+        _f.Logic.gameState = GameState.GameOver;
+        _f.Ui.gameOverScreen!.ShowGameOver(GameOverType.LoseRace, true);
+        _f.StepSeconds(0.5f);
+        var after = _f.Ui.bossRaceScreen!;
+        Assert.True(after.open);
+        Assert.Same(after.freeRaceContent, Selected);
+        Assert.True(FrameShown, "the selection was lost by the race");
+    }
+
+    private static GameObject? Selected => Engine.UI.EventSystem.Current.SelectedGameObject;
+
+    private static bool FrameShown => GameObject.FindObjectOfType<FocusFrame>()?.frame is { Enabled: true };
+
+    private void Press(Key key)
+    {
+        _f.Input.SetKey(key, true);
+        _f.Host.Step();
+        _f.Input.SetKey(key, false);
+        _f.StepSeconds(0.3f);
+    }
 }

@@ -86,6 +86,49 @@ public sealed class ConsentTests : IDisposable
         Assert.NotEqual(GameState.Gameplay, The.gameLogic!.gameState);
     }
 
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Tab)]
+    public void TheKeyboardsGoldFrameShowsOnTheDialogueAndFollowsItsButtons(Key key)
+    {
+        _game.Launch();
+        _game.Host!.StepSeconds(2.5f);
+        var window = ConsentWindow.Current!;
+        var frame = Engine.GameObject.FindObjectOfType<FocusFrame>()!.frame!;
+
+        Press(key);
+        Assert.Same(window.acceptButton!.GameObject, Engine.UI.EventSystem.Current.SelectedGameObject);
+        AssertFramed(frame, window.acceptButton);
+
+        Press(key);
+        Assert.Same(window.declineButton!.GameObject, Engine.UI.EventSystem.Current.SelectedGameObject);
+        AssertFramed(frame, window.declineButton);
+
+        Press(Key.Enter);
+        Assert.Null(ConsentWindow.Current);
+        Assert.False(Preferences.HasKey("SessionCount"));
+    }
+
+    private static void AssertFramed(Engine.UI.Image frame, Engine.UI.Button button)
+    {
+        Assert.True(frame.Enabled, "no frame");
+        var box = frame.RectTransform.WorldRect;
+        var target = button.RectTransform.WorldRect;
+        Assert.True(box.Min.X < target.Min.X && box.Max.X > target.Max.X && box.Min.Y < target.Min.Y && box.Max.Y > target.Max.Y, "the frame is not round the button");
+        // Drawn after the dialogue's own pictures, not under its backdrop.
+        var drawn = Engine.UI.UiSystem.Instance.DrawList.Select(d => d.Graphic).ToList();
+        Assert.True(drawn.IndexOf(frame) > drawn.IndexOf(button.GetComponent<Engine.UI.Image>()!), "the frame is drawn under the dialogue");
+    }
+
+    private void Press(Key key)
+    {
+        var input = _game.Host!.VirtualInput;
+        input.SetKey(key, true);
+        _game.Host.Step();
+        input.SetKey(key, false);
+        _game.Host.StepSeconds(0.2f);
+    }
+
     private List<JsonElement> Lines(string file) =>
         File.ReadAllLines(_game.PathOf(file)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 }

@@ -9,6 +9,8 @@ internal static class NavigationLayout
     private static readonly string[] Preferred =
         ["PlayButton", "ResumeButton", "CollectButton", "CloseButton", "SelectButton", "AcceptButton", "OkButton", "CancelButton", "BackButton"];
 
+    public const int FocusSortOrder = 1000;
+
     public static void Build(Canvas canvas)
     {
         foreach (var screen in canvas.GameObject.GetComponentsInChildren<MenuScreen>(includeInactive: true))
@@ -16,7 +18,9 @@ internal static class NavigationLayout
             screen.defaultSelectable ??= DefaultOf(screen);
         }
 
-        var frame = UiFactory.Image(canvas, "FocusFrame", SpriteLibrary.Get("cardOutlineYellow"), new System.Numerics.Vector2(100f, 100f));
+        // A canvas of its own above every other, so the frame shows on popups with their own canvas (consent, reward break) too.
+        var top = Canvas.Create("Focus", FocusSortOrder);
+        var frame = UiFactory.Image(top, "FocusFrame", SpriteLibrary.Get("cardOutlineYellow"), new System.Numerics.Vector2(100f, 100f));
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         frame.Enabled = false;

@@ -33,6 +33,7 @@ public class MainMenu : MenuScreen
     public override void Open(bool useAnimation, bool setPreviousMenu)
     {
         base.Open(useAnimation, setPreviousMenu);
+        ShowNewBoatsMarker();
         The.gameUI?.UnhideProgressBar();
         if (shouldAddFreeUpgrade && !Ads.IsRewardedAdAvailable()) Ads.fetchRewardedAd();
         CheckBossRace();
@@ -40,6 +41,7 @@ public class MainMenu : MenuScreen
 
     protected override void Update()
     {
+        ShowNewBoatsMarker();
         if (!shouldAddFreeUpgrade) return;
         if (Ads.IsRewardedAdAvailable())
         {
@@ -54,6 +56,12 @@ public class MainMenu : MenuScreen
             return;
         }
         foreach (var button in upgradeButtons) button.DisableFreeGraphics();
+    }
+
+    /// <summary>The boats button's marker follows the new-boat flag: raised when gems first reach an unowned boat, lowered by a visit to the shop.</summary>
+    private void ShowNewBoatsMarker()
+    {
+        if (shopIndicator is { } marker && marker.ActiveSelf != ShopMenu.hasNewShips) marker.SetActive(ShopMenu.hasNewShips);
     }
 
     /// <summary>Picks the first upgrade the player cannot afford for a free upgrade by advert.</summary>

@@ -50,6 +50,35 @@ public sealed class StoreTests : IDisposable
         Assert.InRange(StoreScreen.TimedGemsWaitTimeHours(), 0f, 0.01f);
     }
 
+    [Fact]
+    public void TheBoatsMarkerRisesWhenTheGiftMakesABoatAffordableAndTheShopLowersIt()
+    {
+        Launch();
+        var cheapest = GameContent.ShipSkins.Where(b => !Var.boughtShips.Contains(b.Name)).Min(b => b.price);
+        Var.totalGems = cheapest - Var.gemsForTime;
+        var marker = _s.Ui.mainScreen!.shopIndicator!;
+        Assert.False(marker.ActiveSelf);
+
+        _s.OpenStore();
+        var gift = _s.Card(StoreCard.ButtonType.Free);
+        _s.Wait(TimeSpan.FromMinutes(3) + TimeSpan.FromSeconds(1));
+        _s.F.Tap(gift.freeButton!);
+        _s.F.StepSeconds(2f);
+        Assert.Equal(cheapest, Var.totalGems);
+        _s.LeaveStore();
+        Assert.True(marker.ActiveSelf, "no marker for the boat the gems now buy");
+
+        // The shop lowers the flag, and with the gems gone (spent there) nothing raises it again.
+        _s.F.Tap(_s.MenuButton("ShopButton"));
+        _s.F.StepSeconds(0.5f);
+        Assert.False(ShopMenu.hasNewShips);
+        Var.totalGems = 0;
+        _s.F.PressBack();
+        _s.F.StepSeconds(0.5f);
+        Assert.True(_s.Ui.mainScreen.open);
+        Assert.False(marker.ActiveSelf, "the marker stayed after the shop was seen");
+    }
+
     [Theory]
     [InlineData(0.0, -1f)]
     [InlineData(3.5, 3.5f)]

@@ -24,6 +24,8 @@ public sealed class HeadlessHost : GameHost
         FrameTime = frameTime;
         Application.IsHeadless = true;
         Input.SetSource(VirtualInput);
+        // Wall time would make a seeded run's timed gifts depend on the machine's speed.
+        Clock.FollowSimulatedTime(DateTime.Now);
     }
 
     private readonly string? _ownedFolder;
@@ -35,7 +37,7 @@ public sealed class HeadlessHost : GameHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames && !Application.QuitRequested; i++) Frame(FrameTime);
+        for (var i = 0; i < frames && !Application.QuitRequested; i++) SimulatedFrame();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
@@ -45,9 +47,15 @@ public sealed class HeadlessHost : GameHost
         {
             if (condition()) return true;
             if (Application.QuitRequested) return false;
-            Frame(FrameTime);
+            SimulatedFrame();
         }
         return condition();
+    }
+
+    private void SimulatedFrame()
+    {
+        Clock.Advance(FrameTime);
+        Frame(FrameTime);
     }
 
     // The small allowance keeps float rounding (0.6 / (1/60) = 36.000004) from adding a frame.
@@ -66,7 +74,7 @@ public sealed class HeadlessHost : GameHost
             return 1;
         }
         Start(game);
-        while (!Application.QuitRequested) Frame(FrameTime);
+        while (!Application.QuitRequested) SimulatedFrame();
         if (Application.ExitCode == 0 && StorageHealth.Problem is { } unsaved)
         {
             Console.Error.WriteLine($"Progress was not saved: {unsaved}");

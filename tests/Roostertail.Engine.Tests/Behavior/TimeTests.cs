@@ -31,6 +31,23 @@ public sealed class TimeTests : HeadlessTest
     }
 
     [Fact]
+    public void TheHeadlessClockStartsAtTheDevicesTimeAndThenMovesOnlyWithTheFramesStepped()
+    {
+        var start = Clock.Now;
+        Assert.InRange((DateTime.Now - start).TotalSeconds, 0.0, 60.0);
+        Thread.Sleep(30);
+        Assert.Equal(start, Clock.Now);
+
+        Host.Step(90);
+        Assert.Equal(start.AddSeconds(1.5), Clock.Now);
+
+        // A moment a test sets still wins.
+        Clock.Override = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+        Host.Step(60);
+        Assert.Equal(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Local), Clock.Now);
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesGameTimeAndFixedStepsButNotRealTime()
     {
         FixedCounter? counter = null;

@@ -76,6 +76,27 @@ public sealed class Animator : Component
     public float GetFloat(string name) => Get(name);
     public int GetInteger(string name) => (int)Get(name);
 
+    /// <summary>Back to the controller's defaults (parameters, default state, start of its clip), as a new copy starts.</summary>
+    public void Rebind()
+    {
+        if (_controller is { } controller)
+        {
+            for (var i = 0; i < _values.Length; i++) _values[i] = controller.Parameters[i].DefaultValue;
+        }
+        _state = null;
+        _time = 0f;
+    }
+
+    /// <summary>Finds what every clip of the controller moves now, so the first play of each later finds it waiting.</summary>
+    public void PrepareBindings()
+    {
+        if (_controller is null) return;
+        foreach (var state in _controller.States)
+        {
+            if (state.Clip is { } clip) BindingsFor(clip);
+        }
+    }
+
     /// <summary>Jumps to a state at a normalized time of its clip and shows that pose at once.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

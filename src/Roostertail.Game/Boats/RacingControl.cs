@@ -26,6 +26,10 @@ public class RacingControl : Component
     /// <summary>The boss boat of boss races, used when the asset registry has none.</summary>
     public Boss? bossTemplate;
 
+    // Bots still to come in this race, made while the track is laid and kept switched off.
+    private GameObject? _bench;
+    private readonly List<BotBoat> _benched = [];
+
     protected override void Awake() => The.racingControl = this;
 
     protected override void OnDestroy()
@@ -57,9 +61,45 @@ public class RacingControl : Component
         // Counted even without a template, so a scene without bots still lays its spawn points in order.
         racersSpawned++;
         if (The.resources?.prefabs.bot is not { } template) return null;
-        var bot = GameObject.Instantiate(template, OnWater(spawnPosition), Quaternion.Identity, racerParent);
+        var bot = TakeBenched(template, OnWater(spawnPosition)) ?? GameObject.Instantiate(template, OnWater(spawnPosition), Quaternion.Identity, racerParent);
         if (racersSpawned == racerCount) bot.isLeader = true;
         return bot;
+    }
+
+    /// <summary>
+    /// Makes the bots this race has still to bring in, switched off, so one joining mid-race creates
+    /// nothing. A benched bot has never woken, so it joins exactly as a new copy would.
+    /// </summary>
+    public void BenchRacers()
+    {
+        if (!Var.tutorialCompleted || The.resources?.prefabs.bot is not { } template) return;
+        if (_bench is null)
+        {
+            _bench = new GameObject("Racer bench");
+            _bench.SetActive(false);
+        }
+        _benched.RemoveAll(static b => !b.GameObject.IsAlive);
+        while (_benched.Count < racerCount - racersSpawned)
+        {
+            var bot = GameObject.Instantiate(template, _bench.Transform);
+            bot.GameObject.SetActive(false);
+            _benched.Add(bot);
+        }
+    }
+
+    private BotBoat? TakeBenched(BotBoat template, Vector3 position)
+    {
+        while (_benched.Count > 0)
+        {
+            var bot = _benched[^1];
+            _benched.RemoveAt(_benched.Count - 1);
+            if (!bot.GameObject.IsAlive) continue;
+            bot.Transform.SetParent(racerParent, false);
+            bot.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            bot.GameObject.SetActive(template.GameObject.ActiveSelf);
+            return bot;
+        }
+        return null;
     }
 
     /// <summary>Puts the boss on the water its head start ahead of the camera, beside the player.</summary>
@@ -73,6 +113,7 @@ public class RacingControl : Component
         boss.data = Var.currentBoss;
         The.boss = boss;
         boss.RegeneratePatternList();
+        boss.StockThrowables();
         return boss;
     }
 

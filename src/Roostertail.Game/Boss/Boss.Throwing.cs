@@ -24,6 +24,9 @@ public partial class Boss
 
     public Sequence? throwingCoroutine;
     public int droppedGems;
+
+    /// <summary>Obstacles hurled this race (the copies themselves are reused).</summary>
+    public int obstaclesThrown;
     public List<BossData.AiPatternSegment> patternList = [];
     public List<BossData.AiPatternSegment> patternShuffleBag = [];
 
@@ -31,6 +34,10 @@ public partial class Boss
     private float _resumeAt;
     private Wait? _untilResume;
     private readonly List<Collider> _thrownColliders = [];
+    private ThrowablePool? _throwables;
+
+    /// <summary>Where this boss's throws come from; stocked when the race is laid out.</summary>
+    public ThrowablePool Throwables => _throwables ??= new ThrowablePool();
 
     /// <summary>The base pattern, then one extra segment per boss level above 1.</summary>
     public void RegeneratePatternList()
@@ -39,6 +46,15 @@ public partial class Boss
         if (data is null || Var.bossLevel < 2) return;
         var extra = Math.Min(Var.bossLevel - 1, data.extraPatterns.Count);
         for (var i = 0; i < extra; i++) patternList.Add(data.extraPatterns[i]);
+    }
+
+    /// <summary>Makes every kind of obstacle the pattern throws before the race, so no throw creates one.</summary>
+    public void StockThrowables()
+    {
+        foreach (var segment in patternList)
+        {
+            if (segment.throwObstacle is { } template) Throwables.Stock(template);
+        }
     }
 
     /// <summary>Refills the bag with the whole pattern, in place: a race refills it every few segments.</summary>
@@ -160,8 +176,8 @@ public partial class Boss
         var v = new Vector3(d.X * ThrowPower, d.Y * ThrowPower, d.Z * ForwardThrowShare * ThrowPower)
             + new Vector3(Rand.Range(-5, 4), Rand.Range(5, 9), 0f);
         var rotation = segment.randomizeRotation ? RandomRotation() : template.Transform.Rotation;
-        var copy = GameObject.Instantiate(template, from + segment.offset, rotation);
-        copy.GameObject.SetActive(true);
+        var copy = Throwables.Take(template, from + segment.offset, rotation);
+        obstaclesThrown++;
         copy.pushPawnsOnCollision = false;
         copy.Throw(v, Rand.OnUnitSphere * Rand.Range(5, 9));
         if (copy.anim is { } animator && animator.HasParameter(AppearTrigger)) animator.SetTrigger(AppearTrigger);

@@ -110,6 +110,7 @@ public partial class World : Component
                 while (envEndPoint.Z < endPoint.Z && GenerateEnv(null) is not null) { }
             }
             racing?.GenerateRacer(endPoint / 2f + new Vector3(Var.trackWidth * 0.25f, 3f, Rand.Range(-3f, -0.5f)));
+            racing?.BenchRacers();
         }
 
         if (HasClouds(level))

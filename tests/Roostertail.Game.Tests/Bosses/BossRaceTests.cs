@@ -66,7 +66,6 @@ public sealed class BossRaceTests
         var boss = f.Boss;
         var unpassable = Var.GetBossUnpassableValue();
         var tokens = Var.currentTokens;
-        var throws = new HashSet<ThrowableObstacle>();
         var closest = float.MaxValue;
         var passedAt = -1f;
 
@@ -76,7 +75,6 @@ public sealed class BossRaceTests
             var lead = boss.Transform.Position.Z - f.Player.Transform.Position.Z;
             if (share < unpassable) closest = MathF.Min(closest, lead);
             else if (lead < 0f && passedAt < 0f) passedAt = share;
-            foreach (var thrown in GameObject.FindObjectsOfType<ThrowableObstacle>()) throws.Add(thrown);
             return f.Logic.gameState != GameState.Gameplay;
         });
 
@@ -84,7 +82,7 @@ public sealed class BossRaceTests
         Assert.Equal(unpassable, boss.unpassablePoint);
         Assert.True(closest > 0f, $"passed before {unpassable:P0} of the track (lead {closest:F1})");
         Assert.True(passedAt >= unpassable, "never passed the boss");
-        Assert.True(throws.Count >= 10, $"{throws.Count} throws");
+        Assert.True(boss.obstaclesThrown >= 10, $"{boss.obstaclesThrown} throws");
         Assert.Equal(GameOverType.WinRace, f.Logic.gameOverType);
         Assert.Equal(1, f.Player.racePosition);
         Assert.Equal((7, 7, tokens + 1), (Var.bossLevel, Var.maxReachedBossLevel, Var.currentTokens));

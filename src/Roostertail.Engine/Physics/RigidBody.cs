@@ -101,7 +101,9 @@ public sealed class RigidBody : Component
         set
         {
             _collisionDetection = value;
-            if (Live is { } s) s.Body.EnableCcd = value == CollisionDetectionMode.Continuous;
+            if (Live is not { } s) return;
+            s.Body.EnableCcd = value == CollisionDetectionMode.Continuous;
+            PhysicsWorld.Current?.SweepSizesChanged();
         }
     }
 

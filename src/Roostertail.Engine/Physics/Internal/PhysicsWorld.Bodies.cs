@@ -44,6 +44,7 @@ internal sealed partial class PhysicsWorld
         _bodies.RemoveAt(last);
         World.Remove(s.Body);
         rb.SetState(null);
+        SweepSizesChanged();
     }
 
     private BodyState EnsureBody(RigidBody rb)
@@ -65,6 +66,7 @@ internal sealed partial class PhysicsWorld
         s.TransformVersion = rb.Transform.Version;
         _bodies.Add(s);
         rb.SetState(s);
+        SweepSizesChanged();
         UpdateMass(s);
         return s;
     }
@@ -153,6 +155,7 @@ internal sealed partial class PhysicsWorld
 
     private void PrepareBodies(float dt)
     {
+        UpdateSweepSpeed(dt);
         var gravityStep = Gravity * dt;
         var substeps = (float)World.SubstepCount;
         foreach (var s in _bodies)

@@ -167,6 +167,7 @@ internal sealed partial class PhysicsWorld
 
     private void AddShapes(ColliderSlot slot)
     {
+        if (!slot.OwnsHost) SweepSizesChanged();
         foreach (var shape in slot.Shapes)
         {
             slot.Host!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -176,6 +177,7 @@ internal sealed partial class PhysicsWorld
 
     private void RemoveShapes(ColliderSlot slot)
     {
+        if (!slot.OwnsHost) SweepSizesChanged();
         var host = slot.Host!;
         foreach (var shape in slot.Shapes)
         {

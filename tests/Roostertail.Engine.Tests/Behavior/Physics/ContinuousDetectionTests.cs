@@ -30,6 +30,39 @@ public sealed class ContinuousDetectionTests : HeadlessTest
     }
 
     /// <summary>
+    /// How slow a pair may close unswept follows the thinnest continuous body: a boat-sized
+    /// capsule in the same world must not let a needle-thin ball, slower than the capsule would
+    /// need sweeping but fast for its own size, through a thin wall.
+    /// </summary>
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, true)]
+    [InlineData(CollisionDetectionMode.Continuous, false)]
+    public void AThinBodyIsSweptAtSpeedsAThickerOneBesideItIsNot(CollisionDetectionMode mode, bool through)
+    {
+        RigidBody ball = null!;
+        LoadScene("Needle" + mode, () =>
+        {
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector3(0f, 0f, 1f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.01f);
+            var go = new GameObject("boat");
+            go.Transform.Position = new Vector3(0f, 20f, 0f);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.45f;
+            capsule.Height = 2.4f;
+            var boat = go.AddComponent<RigidBody>();
+            boat.UseGravity = false;
+            boat.CollisionDetection = CollisionDetectionMode.Continuous;
+            ball = PhysicsScene.Sphere(Vector3.Zero, radius: 0.01f);
+            ball.UseGravity = false;
+            ball.CollisionDetection = mode;
+            ball.Velocity = new Vector3(0f, 0f, 3f);
+        });
+        Host.Steps(30);
+        Assert.Equal(through, ball.Position.Z > 1f);
+    }
+
+    /// <summary>
     /// A boat-sized capsule driven hard into a corner of two thin walls stays in front of both,
     /// bounce after bounce, at up to about twice the fastest racer's speed.
     /// </summary>

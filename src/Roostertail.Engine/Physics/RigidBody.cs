@@ -113,7 +113,7 @@ public sealed class RigidBody : Component
         set
         {
             _velocity = PhysicsWorld.Mask(value, _constraints, linear: true);
-            if (Live is { } s) s.Body.Velocity = _velocity;
+            if (Live is { } s) PhysicsWorld.WriteVelocity(s, _velocity);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class RigidBody : Component
         set
         {
             _angularVelocity = PhysicsWorld.Mask(value, _constraints, linear: false);
-            if (Live is { } s) s.Body.AngularVelocity = _angularVelocity;
+            if (Live is { } s) PhysicsWorld.WriteSpin(s, _angularVelocity);
         }
     }
 

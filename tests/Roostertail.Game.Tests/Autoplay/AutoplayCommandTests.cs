@@ -105,8 +105,10 @@ public sealed class AutoplayCommandTests : IDisposable
         foreach (var run in withBox)
         {
             var screens = run.GetProperty("screens").EnumerateArray().Select(s => s.GetString()).ToList();
-            // The run ended with the reload, after the game-over screen that followed the reward screen.
-            Assert.True(screens.LastIndexOf("GameOver") > screens.IndexOf("RewardScreen"), report);
+            // The run ended with the reload, after the screen that closes a run (a boss race's own
+            // screen for a boss race) followed the reward screen.
+            var closing = run.GetProperty("boss").GetBoolean() ? "BossRaceScreen" : "GameOver";
+            Assert.True(screens.LastIndexOf(closing) > screens.IndexOf("RewardScreen"), report);
         }
     }
 

@@ -21,4 +21,7 @@ internal sealed class BodyState(RigidBody owner, JBody body)
     public Vector3 PreStepVelocity;
 
     public int RestingSteps;
+
+    /// <summary>A continuous body's velocity changed since its swept bounds were last fitted.</summary>
+    public bool BoundsStale;
 }

@@ -197,14 +197,15 @@ internal sealed partial class PhysicsWorld
             w *= MathF.Max(0f, 1f - (rb.AngularDrag * dt));
             w = ClampSpin(w, rb.MaxAngularVelocity);
             w = Mask(w, rb.Constraints, linear: false);
-            body.Velocity = v;
+            WriteVelocity(s, v);
             // Gravity joins the velocity after collision detection, just before the solver, as the
             // library's own gravity does: a boat resting on a piece then has no speed into it, so the
             // continuous sweeps skip it instead of chasing a fall that the contact stops anyway.
             body.Data.DeltaVelocity = fall / substeps;
             // Each write schedules work in the solver; spin is often left as it was.
-            if (w != w0) body.AngularVelocity = w;
+            if (w != w0) WriteSpin(s, w);
             s.PreStepVelocity = v + fall;
+            if (s.BoundsStale) RefitSweptBounds(s, dt);
         }
     }
 
@@ -250,7 +251,7 @@ internal sealed partial class PhysicsWorld
             {
                 Vector3 spin = body.AngularVelocity;
                 var w = ClampSpin(spin, rb.MaxAngularVelocity);
-                if (w != spin) body.AngularVelocity = w;
+                if (w != spin) WriteSpin(s, w);
                 Vector3 v = body.Velocity;
                 var energy = 0.5f * (v.LengthSquared() + w.LengthSquared());
                 s.RestingSteps = energy < SleepEnergy ? Math.Min(s.RestingSteps + 1, StepsToSleep) : 0;

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roostertail.Engine.Physics;
 
@@ -12,10 +16,10 @@ internal sealed partial class PhysicsWorld
 {
     /// <summary>
     /// The share of the thinnest radius a pair may close by in one step without a sweep. Ordinary
-    /// contacts still hold a boat pressed into a corner of thin walls step after step at this
-    /// share; at a quarter they let it through.
+    /// contacts still hold a boat pressed into a corner of thin walls step after step at up to
+    /// about a sixth; at a quarter they let it through.
     /// </summary>
-    public const float UnsweptTravel = 0.15f;
+    public const float UnsweptTravel = 0.1f;
 
     /// <summary>The library's own floor: slower pairs are never swept.</summary>
     private const float MinimumSweepSpeed = 0.1f;
@@ -55,5 +59,51 @@ internal sealed partial class PhysicsWorld
             thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         }
         return thinnest;
+    }
+
+    /// <summary>
+    /// A continuous body's bounds reach as far as its speed carries it in a step, so the library
+    /// re-files the body in its tree at every change of velocity: several times a step for a boat.
+    /// The change is written straight into the body instead and its bounds are refitted once,
+    /// just before the step (<see cref="RefitSweptBounds"/>).
+    /// </summary>
+    public static void WriteVelocity(BodyState s, Vector3 velocity)
+    {
+        var body = s.Body;
+        if (!DeferredBounds(body))
+        {
+            body.Velocity = velocity;
+            return;
+        }
+        body.Data.Velocity = velocity;
+        s.BoundsStale = true;
+    }
+
+    public static void WriteSpin(BodyState s, Vector3 spin)
+    {
+        var body = s.Body;
+        if (!DeferredBounds(body))
+        {
+            body.AngularVelocity = spin;
+            return;
+        }
+        body.Data.AngularVelocity = spin;
+        s.BoundsStale = true;
+    }
+
+    // Only for awake dynamic bodies: the library's setters also wake a body and mask frozen axes,
+    // which ours do before writing.
+    private static bool DeferredBounds(JBody body) => body.EnableCcd && body.IsActive && body.MotionType == MotionType.Dynamic;
+
+    /// <summary>Fits the swept bounds to the velocity; the tree only re-files a body that outgrew its room there, as at the end of each step.</summary>
+    private void RefitSweptBounds(BodyState s, float dt)
+    {
+        s.BoundsStale = false;
+        var tree = World.DynamicTree;
+        foreach (var shape in s.Body.Shapes)
+        {
+            shape.UpdateWorldBoundingBox(dt);
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape, dt);
+        }
     }
 }

@@ -10,8 +10,8 @@ public sealed class RaceRecordingTests(ITestOutputHelper output)
     [Fact]
     public void ASeededRaceOfEightBoatsIsHeardUnderFullScaleAndGetsLouderAtEachCoinFlipAndCrash()
     {
-        // Seed 7: with the mission screens and the lucky boxes between runs, the other seeds' crash or a flip comes with another sound just before it.
-        using var s = new RecordedSession(3, seed: 7, crashRun: run => run == 3, bots: 7);
+        // Seed 2: with the mission screens and the lucky boxes between runs, the other seeds' crash or a flip comes with another sound just before it.
+        using var s = new RecordedSession(3, seed: 2, crashRun: run => run == 3, bots: 7);
         output.WriteLine($"peak {WavFile.Decibels(s.Wav.Peak()):0.0} dBFS; races {string.Join(", ", s.RaceSpans.Select(r => $"{r.From:0.0}-{r.To:0.0} s at {WavFile.Decibels(s.Wav.Rms(r.From, r.To)):0.0} dBFS"))}");
 
         Assert.Equal(s.Frames * 735, s.Wav.Frames);

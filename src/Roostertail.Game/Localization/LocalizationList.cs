@@ -37,23 +37,30 @@ public sealed class LocalizationList
     }
 
     /// <summary>Every character of every text in every language, as written and in upper and lower case (the forms a label may show).</summary>
-    public SortedSet<int> Codepoints()
+    public int[] Codepoints()
     {
-        var set = new SortedSet<int>();
+        // A hash set and one sort at the end: tens of thousands of characters go through here at start-up.
+        var set = new HashSet<int>();
         foreach (var item in localizations ?? [])
         {
             foreach (var translation in item?.translations ?? [])
             {
                 if (translation?.value is not { } text) continue;
-                foreach (var form in (string[])[text, text.ToUpperInvariant(), text.ToLowerInvariant()])
-                {
-                    foreach (var rune in form.EnumerateRunes())
-                    {
-                        if (rune.Value >= 32) set.Add(rune.Value);
-                    }
-                }
+                AddRunes(set, text);
+                AddRunes(set, text.ToUpperInvariant());
+                AddRunes(set, text.ToLowerInvariant());
             }
         }
-        return set;
+        var sorted = set.ToArray();
+        Array.Sort(sorted);
+        return sorted;
+    }
+
+    private static void AddRunes(HashSet<int> set, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32) set.Add(rune.Value);
+        }
     }
 }

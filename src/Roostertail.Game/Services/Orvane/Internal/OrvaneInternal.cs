@@ -48,8 +48,8 @@ public static class OrvaneInternal
     {
         if (_configurationRead) return;
         _configurationRead = true;
-        _configurationObject = ConfigurationAssets.Load<GameInfos>(ConfigurationAssets.SettingsResource);
-        _configurationConstants = ConfigurationAssets.Load<OrvaneCustomConstants>(ConfigurationAssets.ConstantsResource);
+        _configurationObject = ConfigurationAssets.LoadSettings();
+        _configurationConstants = ConfigurationAssets.LoadConstants();
     }
 }
 

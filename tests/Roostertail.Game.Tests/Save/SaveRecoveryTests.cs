@@ -20,6 +20,24 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.DoesNotContain("saveData.bin.tmp", _folder.FileNames);
     }
 
+    [Fact]
+    public void ASaveWithNothingChangedWritesNothing()
+    {
+        SaveWithCoins(100);
+        SaveWithCoins(200);
+        var written = File.GetLastWriteTimeUtc(_folder["saveData.bin"]);
+        File.SetLastWriteTimeUtc(_folder["saveData.bin"], written.AddHours(-1));
+
+        SaveWithCoins(200);
+
+        // The file was left as it was, and the backup still holds the save before it.
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(_folder["saveData.bin"]));
+        Assert.Equal(100, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin.bak"])).totalScore);
+        SaveWithCoins(300);
+        Assert.Equal(300, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin"])).totalScore);
+        Assert.Equal(200, SaveFormat.ReadSaveData(File.ReadAllBytes(_folder["saveData.bin.bak"])).totalScore);
+    }
+
     public static TheoryData<string> Damage => ["truncated", "bit flipped", "oversized", "another shape", "empty"];
 
     [Theory]

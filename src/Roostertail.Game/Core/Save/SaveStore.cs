@@ -107,7 +107,10 @@ public sealed class SaveStore(string folder, bool readOnly = false)
         string? backup = null;
         if (File.Exists(path))
         {
-            if (TryRead(path, decode) is not null) backup = BackupPath(path);
+            var current = TryReadBytes(path);
+            // Already on disk, byte for byte (a save with nothing changed, as at every start): nothing to write.
+            if (current is not null && current.AsSpan().SequenceEqual(bytes)) return;
+            if (current is not null && TryDecode(current, decode) is not null) backup = BackupPath(path);
             else MoveAside(path);
         }
         AtomicFile.Write(path, bytes, backup);
@@ -129,7 +132,30 @@ public sealed class SaveStore(string folder, bool readOnly = false)
         return bytes;
     }
 
-    private static T? TryRead<T>(string path, Func<byte[], T> decode) where T : class => TryRead(path, decode, out _);
+    private static byte[]? TryReadBytes(string path)
+    {
+        try
+        {
+            return ReadCapped(path);
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static T? TryDecode<T>(byte[] bytes, Func<byte[], T> decode) where T : class
+    {
+        try
+        {
+            return decode(bytes);
+        }
+        catch (Exception e) when (e is SaveFileException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
 
     private static T? TryRead<T>(string path, Func<byte[], T> decode, out string problem) where T : class
     {

@@ -32,7 +32,10 @@ namespace Roostertail.Desktop
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
                 // The window builds its glyphs once, as it opens: every character of the texts goes in.
-                UiFont.Include(LocalizationManager.TableCodepoints());
+                // They are gathered and the font built on a worker while the rest starts; the font waits for them.
+                var codepoints = Task.Run(LocalizationManager.TableCodepoints);
+                UiFont.IncludeWhenReady(codepoints);
+                _ = codepoints.ContinueWith(static _ => UiFont.Prepare(), TaskScheduler.Default);
                 // Sounds synthesise on all cores while the rest starts up.
                 _ = Task.Run(SynthSounds.WarmUp);
                 var hostOptions = new HostOptions

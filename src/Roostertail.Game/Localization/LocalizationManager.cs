@@ -98,7 +98,7 @@ public sealed class LocalizationManager : Component
     /// Every character the shipped table can show. The window builds its glyphs when it opens,
     /// before any scene: the program hands these to the UI font first.
     /// </summary>
-    public static IEnumerable<int> TableCodepoints()
+    public static int[] TableCodepoints()
     {
         var json = ReadResource(RESOURCE_PATH);
         return json is null ? [] : LocalizationJson.Parse(json, RESOURCE_PATH).Codepoints();

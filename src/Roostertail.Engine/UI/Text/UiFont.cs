@@ -41,15 +41,48 @@ public static class UiFont
     /// </summary>
     public static void Include(IEnumerable<int> codepoints)
     {
-        lock (Gate)
+        lock (Gate) Add(codepoints);
+    }
+
+    /// <summary>
+    /// Adds code points still being gathered on another thread: the font waits for them before it is
+    /// next built, so what it carries never depends on which thread got there first.
+    /// </summary>
+    public static void IncludeWhenReady(Task<int[]> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        lock (Gate) Pending.Add(codepoints);
+    }
+
+    /// <summary>Builds the font now (a worker at start-up), so the first text laid out need not wait for it.</summary>
+    public static void Prepare() => _ = Current;
+
+    private static readonly List<Task<int[]>> Pending = [];
+
+    private static void Add(IEnumerable<int> codepoints)
+    {
+        var before = Wanted.Count;
+        foreach (var cp in codepoints)
         {
-            var before = Wanted.Count;
-            foreach (var cp in codepoints)
-            {
-                if (cp >= 32 && cp != 0xFEFF && cp <= 0x10FFFF) Wanted.Add(cp);
-            }
-            if (Wanted.Count != before) _built = null;
+            if (cp >= 32 && cp != 0xFEFF && cp <= 0x10FFFF) Wanted.Add(cp);
         }
+        if (Wanted.Count != before) _built = null;
+    }
+
+    private static void TakePending()
+    {
+        foreach (var task in Pending)
+        {
+            try
+            {
+                Add(task.GetAwaiter().GetResult());
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The UI font's extra characters could not be gathered ({e.Message}); they show as '?'.");
+            }
+        }
+        Pending.Clear();
     }
 
     /// <summary>Those of <paramref name="codepoints"/> that no shipped face draws.</summary>
@@ -76,7 +109,11 @@ public static class UiFont
     {
         get
         {
-            lock (Gate) return _built ??= Build([.. Wanted]);
+            lock (Gate)
+            {
+                TakePending();
+                return _built ??= Build([.. Wanted]);
+            }
         }
     }
 

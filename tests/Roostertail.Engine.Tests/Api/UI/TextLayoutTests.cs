@@ -44,6 +44,34 @@ public sealed class TextLayoutTests : HeadlessTest
         Assert.Contains(UiFont.Faces, f => f.Codepoints.Contains(0x4E00) && f.Name.Contains("CJK", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void CharactersStillBeingGatheredElsewhereAreInTheFontWhenItIsNextRead()
+    {
+        // The gathering finishes after the font was asked for: the font waits rather than leaving them out.
+        UiFont.IncludeWhenReady(Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            return new[] { 0x6D77 };
+        }));
+        UiFont.IncludeWhenReady(Task.FromException<int[]>(new InvalidOperationException("broken table")));
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Listen(LogLevel level, string text)
+        {
+            if (level == LogLevel.Error) errors.Enqueue(text);
+        }
+        Log.LineWritten += Listen;
+        try
+        {
+            Assert.Contains(0x6D77, UiFont.Codepoints);
+            Assert.True(UiFont.Metrics.Advance(0x6D77) > UiFont.Metrics.Advance('i'));
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+        Assert.Contains(errors, e => e.Contains("broken table", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("GET 1.50<SIZE=50>K</SIZE>")]
     [InlineData("GET 1.50<Size=50px>K</Size>")]

@@ -115,15 +115,8 @@ public sealed partial class SceneRenderer
         var curvature = camera.BendWorld ? ShaderGlobals.GetFloat(ShaderGlobals.WorldCurvature) : 0f;
         var eye = camera.Transform.Position;
         var fogStart = ShaderGlobals.FogStart;
-        var fogEnd = ShaderGlobals.FogEnd;
-        if (curvature > 1e-7f)
-        {
-            // The bent sea drops out of sight at sqrt(height / curvature): be fully fogged by then,
-            // so the rim melts into the horizon colour instead of cutting against the sky.
-            var horizon = MathF.Sqrt(MathF.Max(eye.Y, 1f) / curvature);
-            fogEnd = MathF.Min(fogEnd, horizon);
-            fogStart = MathF.Min(fogStart, fogEnd * 0.35f);
-        }
+        var fogEnd = WorldBend.FogEnd(ShaderGlobals.FogEnd, eye.Y, curvature);
+        if (curvature > 1e-7f) fogStart = MathF.Min(fogStart, fogEnd * 0.35f);
         _frame = new Frame
         {
             ViewProj = view * projection,

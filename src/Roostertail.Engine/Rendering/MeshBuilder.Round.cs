@@ -5,15 +5,19 @@ namespace Roostertail.Engine.Rendering;
 // Round primitives, all upright along +Y and centred on the given point.
 public sealed partial class MeshBuilder
 {
-    public MeshBuilder Cylinder(Vector3 center, float radius, float height, int segments = 12, Color? color = null) =>
-        Frustum(center, radius, radius, height, segments, color);
+    /// <summary>
+    /// An upright cylinder. A cap that nothing can ever see (sunk in the ground or hidden inside the
+    /// next shape) can be left out with <paramref name="caps"/>: it would still cost its vertices.
+    /// </summary>
+    public MeshBuilder Cylinder(Vector3 center, float radius, float height, int segments = 12, Color? color = null, Caps caps = Caps.Both) =>
+        Frustum(center, radius, radius, height, segments, color, caps);
 
     /// <summary>A cone standing on its base; the tip is <paramref name="height"/> above the base.</summary>
-    public MeshBuilder Cone(Vector3 center, float radius, float height, int segments = 12, Color? color = null) =>
-        Frustum(center, radius, 0f, height, segments, color);
+    public MeshBuilder Cone(Vector3 center, float radius, float height, int segments = 12, Color? color = null, Caps caps = Caps.Both) =>
+        Frustum(center, radius, 0f, height, segments, color, caps);
 
     /// <summary>A cut cone with different bottom and top radii (a cylinder when equal, a cone when the top is 0).</summary>
-    public MeshBuilder Frustum(Vector3 center, float bottomRadius, float topRadius, float height, int segments = 12, Color? color = null)
+    public MeshBuilder Frustum(Vector3 center, float bottomRadius, float topRadius, float height, int segments = 12, Color? color = null, Caps caps = Caps.Both)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         var bottom = center - new Vector3(0f, height * 0.5f, 0f);
@@ -28,13 +32,13 @@ public sealed partial class MeshBuilder
             if (topRadius > 0f)
             {
                 Quad(b0, b1, top + d1 * topRadius, top + d0 * topRadius, outward, color);
-                Triangle(top, top + d0 * topRadius, top + d1 * topRadius, Vector3.UnitY, color);
+                if ((caps & Caps.Top) != 0) Triangle(top, top + d0 * topRadius, top + d1 * topRadius, Vector3.UnitY, color);
             }
             else
             {
                 Triangle(b0, b1, top, outward + Vector3.UnitY * (bottomRadius / MathF.Max(height, 1e-6f)), color);
             }
-            if (bottomRadius > 0f) Triangle(bottom, b0, b1, -Vector3.UnitY, color);
+            if (bottomRadius > 0f && (caps & Caps.Bottom) != 0) Triangle(bottom, b0, b1, -Vector3.UnitY, color);
         }
         return this;
     }
@@ -116,6 +120,16 @@ public sealed partial class MeshBuilder
             }
         }
         return this;
+    }
+
+    /// <summary>Which flat ends of a cylinder, cone or frustum are built.</summary>
+    [Flags]
+    public enum Caps
+    {
+        None = 0,
+        Bottom = 1,
+        Top = 2,
+        Both = Bottom | Top,
     }
 
     private static Vector3 SpherePoint(Vector3 center, float radius, float latitude, float offset, float i, int segments) =>

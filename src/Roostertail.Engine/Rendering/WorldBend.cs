@@ -14,6 +14,13 @@ public static class WorldBend
     }
 
     /// <summary>
+    /// Where the fog must be full: the bent sea drops out of sight at sqrt(height / curvature), so
+    /// the rim melts into the horizon colour instead of cutting against the sky.
+    /// </summary>
+    public static float FogEnd(float fogEnd, float eyeHeight, float curvature) =>
+        curvature > 1e-7f ? MathF.Min(fogEnd, MathF.Sqrt(MathF.Max(eyeHeight, 1f) / curvature)) : fogEnd;
+
+    /// <summary>
     /// Whether all of <paramref name="bounds"/> lies at or past <paramref name="fogEnd"/> and, bent,
     /// no higher than the eye: every pixel of it is then the full fog colour and sits below the
     /// horizon, where a sky whose lower colour is the fog colour paints the very same pixels.

@@ -116,7 +116,10 @@ public static class Scenery
         for (var i = 0; i < 4; i++)
         {
             var p = at + new Vector3(lean * i * i * 0.25f, (0.8f + i * 1.3f) * scale, 0f);
-            b.Cylinder(p, (0.28f - i * 0.03f) * scale, 1.4f * scale, 6, Shade(theme.Trunk, 1f - i * 0.06f));
+            // The lowest bottom sits on the ground and the last top inside the crown; the leaning
+            // pieces between show their ends.
+            var caps = i == 0 ? MeshBuilder.Caps.Top : i == 3 ? MeshBuilder.Caps.Bottom : MeshBuilder.Caps.Both;
+            b.Cylinder(p, (0.28f - i * 0.03f) * scale, 1.4f * scale, 6, Shade(theme.Trunk, 1f - i * 0.06f), caps);
             top = p + new Vector3(0f, 0.7f * scale, 0f);
         }
         for (var k = 0; k < 5; k++)
@@ -133,11 +136,12 @@ public static class Scenery
 
     private static void Pine(MeshBuilder b, Vector3 at, float scale, LevelTheme theme)
     {
-        b.Cylinder(at + new Vector3(0f, 0.6f * scale, 0f), 0.25f * scale, 1.2f * scale, 6, theme.Trunk);
+        // The trunk stands on the ground with its top inside the lowest cone, whose own base just clears the ground.
+        b.Cylinder(at + new Vector3(0f, 0.6f * scale, 0f), 0.25f * scale, 1.2f * scale, 6, theme.Trunk, MeshBuilder.Caps.None);
         for (var i = 0; i < 3; i++)
         {
             var r = (1.9f - i * 0.5f) * scale;
-            b.Cone(at + new Vector3(0f, (1.1f + i * 1.2f) * scale, 0f), r, 2f * scale, 7, Shade(theme.Foliage, 1f + i * 0.08f));
+            b.Cone(at + new Vector3(0f, (1.1f + i * 1.2f) * scale, 0f), r, 2f * scale, 7, Shade(theme.Foliage, 1f + i * 0.08f), i == 0 ? MeshBuilder.Caps.None : MeshBuilder.Caps.Both);
         }
     }
 

@@ -50,6 +50,30 @@ public sealed class MeshBuilderTests
         Assert.InRange(SignedVolume(mesh), volume * 0.85f, volume * 1.001f);
     }
 
+    [Theory]
+    [InlineData(MeshBuilder.Caps.Both, 1, 1)]
+    [InlineData(MeshBuilder.Caps.Top, 0, 1)]
+    [InlineData(MeshBuilder.Caps.Bottom, 1, 0)]
+    [InlineData(MeshBuilder.Caps.None, 0, 0)]
+    public void ACylinderBuildsOnlyTheCapsAskedFor(MeshBuilder.Caps caps, int bottoms, int tops)
+    {
+        const int segments = 6;
+        var mesh = new MeshBuilder().Cylinder(Vector3.Zero, 1f, 2f, segments, caps: caps).Build();
+
+        var down = 0;
+        var up = 0;
+        for (var t = 0; t < mesh.IndexCount; t += 3)
+        {
+            var n = mesh.Normals[mesh.Indices[t]];
+            if (n.Y < -0.99f) down++;
+            if (n.Y > 0.99f) up++;
+        }
+        Assert.Equal(bottoms * segments, down);
+        Assert.Equal(tops * segments, up);
+        // The side is whole whatever the caps: two triangles a segment.
+        Assert.Equal(2 * segments, mesh.TriangleCount - down - up);
+    }
+
     [Fact]
     public void SubdividedPlaneSharesVerticesAndFacesUp()
     {

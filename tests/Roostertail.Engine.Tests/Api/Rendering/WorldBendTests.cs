@@ -27,4 +27,12 @@ public sealed class WorldBendTests
     [Fact]
     public void WithoutAFogEndNothingIsHidden() =>
         Assert.False(WorldBend.HiddenInFog(new Bounds(new Vector3(0f, 0f, 1e5f), Vector3.One), Eye, 0f, 0f));
+
+    [Theory]
+    [InlineData(260f, 6f, 0f, 260f)]
+    [InlineData(260f, 6f, 0.0003f, 141.42136f)]
+    [InlineData(100f, 6f, 0.0003f, 100f)]
+    [InlineData(260f, 0.2f, 0.0003f, 57.735027f)]
+    public void TheFogIsFullByTheBentHorizon(float fogEnd, float eyeHeight, float curvature, float expected) =>
+        Assert.Equal(expected, WorldBend.FogEnd(fogEnd, eyeHeight, curvature), 3);
 }

@@ -9,8 +9,8 @@ namespace Roostertail.Benchmarks.Rendering;
 /// <summary>
 /// The windowed race's floor: the pilot's race is played headless to the moment the race
 /// benchmark measures, and a plain raylib loop then draws every mesh the camera sees there (each
-/// batched piece as its own mesh, none the game leaves to the fog) with the same shaders, and
-/// nothing else.
+/// batched piece as its own mesh, none behind the camera or left to the fog, as the game skips
+/// them) with the same shaders, and nothing else.
 /// </summary>
 internal static class RaceBareFrames
 {
@@ -28,12 +28,13 @@ internal static class RaceBareFrames
             var camera = SceneCamera.Main ?? throw new InvalidOperationException("The race has no camera.");
             var curvature = ShaderGlobals.GetFloat(ShaderGlobals.WorldCurvature);
             var eye = camera.Transform.Position;
-            // The game skips what lies wholly in the fog below the horizon; so does the floor.
+            // The game skips what lies behind the camera or wholly in the fog below the horizon; so does the floor.
             var skyIsFog = ShaderGlobals.FogEnabled && ShaderGlobals.GetColor(ShaderGlobals.BackgroundBottomColor, ShaderGlobals.FogColor) == ShaderGlobals.FogColor;
             var fogEnd = skyIsFog ? WorldBend.FogEnd(ShaderGlobals.FogEnd, eye.Y, curvature) : 0f;
             var visible = RenderWorld.Current.Renderers.OfType<MeshRenderer>()
                 .Where(r => r.WorldBounds is { } b && Layers.Contains(camera.CullingMask, r.GameObject.Layer)
-                    && camera.IsVisible(Bent(b, eye, curvature)) && !WorldBend.HiddenInFog(b, eye, curvature, fogEnd));
+                    && camera.IsVisible(Bent(b, eye, curvature)) && !camera.IsBehind(Bent(b, eye, curvature))
+                    && !WorldBend.HiddenInFog(b, eye, curvature, fogEnd));
             picture = BareRaylibFrames.Capture(visible, camera, curvature);
         }
         Directory.Delete(folder, recursive: true);

@@ -112,10 +112,10 @@ public sealed partial class SceneRenderer
     }
 
     // Culling tests the box where the bend draws it: lowered, and stretched by the bend across it.
-    // What lies wholly in the fog below the horizon would only repaint the sky's own colour.
+    // Even a camera that culls nothing skips what can never reach a pixel: what lies wholly in the
+    // fog below the horizon (it would only repaint the sky's own colour) and what lies behind it.
     private bool InView(SceneCamera camera, Bounds bounds)
     {
-        if (!camera.FrustumCulling) return true;
         var c = _frame.Curvature;
         if (WorldBend.HiddenInFog(bounds, _frame.Eye, c, _frame.FogHidesPast)) return false;
         if (c != 0f)
@@ -129,6 +129,6 @@ public sealed partial class SceneRenderer
             var spread = MathF.Abs(c) * (2f * d * r + r * r);
             bounds = new Bounds(center with { Y = center.Y - drop }, bounds.Extents with { Y = bounds.Extents.Y + spread });
         }
-        return camera.IsVisible(bounds);
+        return camera.FrustumCulling ? camera.IsVisible(bounds) : !camera.IsBehind(bounds);
     }
 }

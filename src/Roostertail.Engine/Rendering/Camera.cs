@@ -156,6 +156,19 @@ public sealed class Camera : Component
         return WorldBend.Apply(world, Transform.Position, curvature);
     }
 
+    /// <summary>
+    /// True when the whole box lies behind the near plane, culling on or off: none of it can reach
+    /// the picture, so skipping it never makes anything pop out of view.
+    /// </summary>
+    public bool IsBehind(Bounds worldBounds)
+    {
+        var view = WorldToCameraMatrix;
+        var z = Vector3.Transform(worldBounds.Center, view).Z;
+        var e = worldBounds.Extents;
+        var ez = MathF.Abs(view.M13) * e.X + MathF.Abs(view.M23) * e.Y + MathF.Abs(view.M33) * e.Z;
+        return z + ez < NearClipPlane;
+    }
+
     /// <summary>False when the box lies wholly outside the view (always true with culling off).</summary>
     public bool IsVisible(Bounds worldBounds)
     {

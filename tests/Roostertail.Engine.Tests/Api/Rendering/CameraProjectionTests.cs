@@ -131,4 +131,16 @@ public sealed class CameraProjectionTests : HeadlessTest
         camera.BendWorld = false;
         Assert.Equal(0f, camera.ApplyCurvature(new Vector3(0f, 0f, 100f)).Y);
     }
+
+    [Fact]
+    public void OnlyABoxWhollyBehindTheNearPlaneIsBehindEvenWithCullingOff()
+    {
+        var camera = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        camera.FrustumCulling = false;
+
+        Assert.True(camera.IsBehind(new Bounds(new Vector3(0f, 0f, -5f), Vector3.One)));
+        Assert.False(camera.IsBehind(new Bounds(new Vector3(0f, 0f, -0.5f), Vector3.One)), "reaches past the near plane");
+        Assert.False(camera.IsBehind(new Bounds(new Vector3(50f, 0f, 10f), Vector3.One)), "ahead, if far to the side");
+        Assert.True(camera.IsVisible(new Bounds(new Vector3(0f, 0f, -5f), Vector3.One)), "culling off still culls nothing by view");
+    }
 }

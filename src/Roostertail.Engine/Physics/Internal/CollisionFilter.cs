@@ -6,15 +6,19 @@ using Jitter2.LinearMath;
 namespace Roostertail.Engine.Physics;
 
 /// <summary>Decides which collider pairs meet: the layer matrix, ignored pairs, and triggers (which only report overlaps).</summary>
-internal sealed class CollisionFilter(ContactTracker tracker) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World world) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly uint[] _layerMatrix = CreateFullMatrix();
     private readonly HashSet<long> _ignoredPairs = [];
 
     private int _ignoredLayerPairs;
 
+    /// <summary>The step's length, for pruning continuous sweeps.</summary>
+    public float StepDt { get; set; } = Time.DefaultFixedDeltaTime;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (proxyA is RigidBodyShape a0 && proxyB is RigidBodyShape b0 && SweepPruning.Sweeping(world) && !SweepPruning.CanMeet(a0, b0, StepDt)) return false;
         // Most worlds filter nothing; skip the lookups then.
         if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;
         if (proxyA is not IOwnedShape a || proxyB is not IOwnedShape b) return true;

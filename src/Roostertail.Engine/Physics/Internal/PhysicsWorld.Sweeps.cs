@@ -38,6 +38,7 @@ internal sealed partial class PhysicsWorld
         if (!_sweepSpeedStale && dt == _sweepSpeedDt) return;
         _sweepSpeedStale = false;
         _sweepSpeedDt = dt;
+        Filter.StepDt = dt;
         var thinnest = float.PositiveInfinity;
         foreach (var s in _bodies)
         {

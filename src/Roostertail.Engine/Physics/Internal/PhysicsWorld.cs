@@ -44,7 +44,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         };
         ContactMapRoom.Reserve(World);
         Tracker = new ContactTracker(_shapeOwners);
-        Filter = new CollisionFilter(Tracker);
+        Filter = new CollisionFilter(Tracker, World);
         World.BroadPhaseFilter = Filter;
         World.NarrowPhaseFilter = Filter;
         GameObject.LayerChanged += OnLayerChanged;

@@ -11,14 +11,27 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     private readonly uint[] _layerMatrix = CreateFullMatrix();
     private readonly HashSet<long> _ignoredPairs = [];
 
+    // Shape pairs the ordinary detection found overlapping this step: a sweep of one starts in
+    // contact and can only report that, so continuous detection leaves them to the contact.
+    private readonly HashSet<(ulong, ulong)> _overlapping = [];
+
     private int _ignoredLayerPairs;
 
     /// <summary>The step's length, for pruning continuous sweeps.</summary>
     public float StepDt { get; set; } = Time.DefaultFixedDeltaTime;
 
+    /// <summary>A new step: no pair has been found overlapping yet.</summary>
+    public void BeginStep() => _overlapping.Clear();
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is RigidBodyShape a0 && proxyB is RigidBodyShape b0 && SweepPruning.Sweeping(world) && !SweepPruning.CanMeet(a0, b0, StepDt)) return false;
+        if (proxyA is RigidBodyShape a0 && proxyB is RigidBodyShape b0)
+        {
+            // A continuous body's stored bounds are grown by its speed, so many pairs reach
+            // detection that could not touch now, or sweeps that could not meet this step.
+            if (!SweepPruning.Sweeping(world)) { if (!SweepPruning.CanMeet(a0, b0, 0f)) return false; }
+            else if (_overlapping.Contains(Key(a0, b0)) || !SweepPruning.CanMeet(a0, b0, StepDt)) return false;
+        }
         // Most worlds filter nothing; skip the lookups then.
         if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;
         if (proxyA is not IOwnedShape a || proxyB is not IOwnedShape b) return true;
@@ -27,6 +40,8 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        // Continuous detection asks too, with the contacts it predicts: those are no overlap.
+        if (!SweepPruning.Sweeping(world)) _overlapping.Add(Key(shapeA, shapeB));
         if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b) return true;
         if (a.Slot.IsTrigger || b.Slot.IsTrigger)
         {
@@ -95,4 +110,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
         Array.Fill(m, uint.MaxValue);
         return m;
     }
+
+    private static (ulong, ulong) Key(RigidBodyShape a, RigidBodyShape b) =>
+        a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 }

@@ -72,6 +72,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             SyncTransforms();
             PrepareBodies(dt);
             Tracker.BeginStep();
+            Filter.BeginStep();
             if (_bodies.Count > 0) World.Step(dt, false);
             WriteBack();
             Tracker.Collect(World);

@@ -38,6 +38,17 @@ public static class Physics
     /// <summary>Brings static colliders moved since the last check into the queries right now (queries otherwise check once per frame and fixed step).</summary>
     public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
 
+    /// <summary>
+    /// Builds the simulated bodies and shapes of the switched-off rigid bodies under
+    /// <paramref name="root"/> now, so switching them on later (an object waiting in a pool)
+    /// creates none. Nothing under it wakes.
+    /// </summary>
+    public static void Prepare(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        PhysicsWorld.Instance.Prepare(root);
+    }
+
     /// <summary>The closest collider along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>. A ray starting inside a collider does not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

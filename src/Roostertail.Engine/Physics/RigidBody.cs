@@ -162,6 +162,9 @@ public sealed class RigidBody : Component
 
     internal void SetState(BodyState? state) => _state = state;
 
+    /// <summary>The simulated body kept while this one is switched off, for when it comes back.</summary>
+    internal BodyState? Parked { get; set; }
+
     /// <summary>Velocity kept while the body is out of the simulation, so it resumes where it was.</summary>
     internal void Remember(Vector3 velocity, Vector3 angularVelocity)
     {
@@ -238,6 +241,8 @@ public sealed class RigidBody : Component
     protected internal override void OnEnable() => PhysicsWorld.Instance.AddBody(this);
 
     protected internal override void OnDisable() => PhysicsWorld.Current?.RemoveBody(this);
+
+    protected internal override void OnDestroy() => PhysicsWorld.Current?.ForgetBody(this);
 
     private Vector3 LinearChange(Vector3 force, ForceMode mode) => mode switch
     {

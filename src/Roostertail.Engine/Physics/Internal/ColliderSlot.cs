@@ -24,6 +24,9 @@ internal sealed class ColliderSlot(Collider owner, int id, PhysicsWorld world)
     public int StaticIndex = -1;
 
     public readonly List<RigidBodyShape> Shapes = [];
+
+    /// <summary>The rigid body's simulated body these shapes were built for while they wait out of the world.</summary>
+    public JBody? KeptOn;
     public int Layer;
     public bool IsTrigger;
 

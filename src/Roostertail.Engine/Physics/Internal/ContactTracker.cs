@@ -45,7 +45,7 @@ internal sealed class ContactTracker
     private const int ExpectedPairs = 256;
 
     private readonly Dictionary<long, Pair> _pairs = new(ExpectedPairs);
-    private readonly Stack<Pair> _pool = new();
+    private readonly Stack<Pair> _pool = new(ExpectedPairs);
     private readonly List<Pair> _retired = [];
     private readonly List<Pair> _owedExits = [];
     private readonly List<Pair> _scratch = [];
@@ -58,7 +58,8 @@ internal sealed class ContactTracker
     public ContactTracker(Dictionary<ulong, ColliderSlot> shapeOwners)
     {
         _shapeOwners = shapeOwners;
-        for (var i = 0; i < ExpectedPairs / 2; i++) _pool.Push(new Pair());
+        // Pairs live while they touch and a crowded race keeps well over a hundred touching at once.
+        for (var i = 0; i < ExpectedPairs; i++) _pool.Push(new Pair());
     }
 
     public static long PairKey(int idA, int idB) =>

@@ -12,10 +12,17 @@ internal sealed partial class PhysicsWorld
     {
         EnsureBody(rb);
         // Colliders that joined before the body was switched on belong to it now.
-        var colliders = rb.GetComponentsInChildren<Collider>();
-        foreach (var c in colliders)
+        rb.GameObject.GetComponentsInChildren(false, _colliderScratch);
+        try
         {
-            if (c.IsActiveAndEnabled && c.LiveSlot is { Attached: true } slot && slot.Body != rb && FindBody(c) == rb) Rebind(c);
+            foreach (var c in _colliderScratch)
+            {
+                if (c.IsActiveAndEnabled && c.LiveSlot is { Attached: true } slot && slot.Body != rb && FindBody(c) == rb) Rebind(c);
+            }
+        }
+        finally
+        {
+            _colliderScratch.Clear();
         }
     }
 
@@ -26,8 +33,11 @@ internal sealed partial class PhysicsWorld
         _leaving = rb;
         try
         {
-            foreach (var slot in s.Colliders.ToArray())
+            // Detach takes each slot off the list, so the walk goes from the end.
+            for (var i = s.Colliders.Count - 1; i >= 0; i--)
             {
+                if (i >= s.Colliders.Count) continue;
+                var slot = s.Colliders[i];
                 Detach(slot.Owner);
                 // A collider still switched on falls back to the next body up, or stands still.
                 if (slot.Owner.IsActiveAndEnabled) Attach(slot.Owner);
@@ -42,19 +52,143 @@ internal sealed partial class PhysicsWorld
         _bodies[s.Index] = moved;
         moved.Index = s.Index;
         _bodies.RemoveAt(last);
-        World.Remove(s.Body);
+        s.Index = -1;
+        Park(s);
         rb.SetState(null);
         SweepSizesChanged();
+    }
+
+    /// <summary>
+    /// A body switched off keeps its simulated body, without shapes and standing still, so switching
+    /// it on again (a pooled object coming back) creates nothing.
+    /// </summary>
+    private void Park(BodyState s)
+    {
+        var body = s.Body;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        if (s.Owner.Parked is null) _parked.Add(s);
+        s.Owner.Parked = s;
+    }
+
+    // Bodies parked for objects switched off. One destroyed before it ever woke gets no destroy
+    // step, so the list is swept for them as a scene goes.
+    private readonly List<BodyState> _parked = new(64);
+    private readonly List<ColliderSlot> _preparedSlots = new(64);
+    private bool _sweepParked;
+
+    public void SceneUnloading() => _sweepParked = true;
+
+    private void SweepParked()
+    {
+        _sweepParked = false;
+        for (var i = _parked.Count - 1; i >= 0; i--)
+        {
+            var s = _parked[i];
+            if (s.Owner.Parked == s && !s.Owner.Destroyed) continue;
+            _parked.RemoveAt(i);
+            if (s.Owner.Destroyed && s.Owner.Parked == s) ForgetBody(s.Owner);
+        }
+        for (var i = _preparedSlots.Count - 1; i >= 0; i--)
+        {
+            var slot = _preparedSlots[i];
+            if (!slot.Owner.Destroyed && slot.KeptOn is not null) continue;
+            _preparedSlots.RemoveAt(i);
+            if (!slot.Owner.Destroyed) continue;
+            slot.Shapes.Clear();
+            slot.KeptOn = null;
+            Filter.ForgetCollider(slot.Id);
+        }
+    }
+
+    private readonly List<RigidBody> _bodyScratch = [];
+
+    /// <summary>Parks a simulated body, with its colliders' shapes built, for every switched-off rigid body under <paramref name="root"/>.</summary>
+    public void Prepare(GameObject root)
+    {
+        root.GetComponentsInChildren(true, _bodyScratch);
+        root.GetComponentsInChildren(true, _colliderScratch);
+        try
+        {
+            foreach (var rb in _bodyScratch)
+            {
+                if (rb.Destroyed || !rb.EnabledFlag || rb.IsActiveAndEnabled || rb.Live is not null || rb.Parked is not null) continue;
+                var body = World.CreateRigidBody();
+                SimulationRoom.ReserveBody(body);
+                var s = new BodyState(rb, body);
+                body.Tag = s;
+                body.AffectedByGravity = false;
+                body.Damping = (0f, 0f);
+                foreach (var c in _colliderScratch)
+                {
+                    if (c.Destroyed || !c.EnabledFlag || FindBody(c) != rb) continue;
+                    s.Colliders.Capacity++;
+                    var slot = SlotOf(c);
+                    if (slot.Attached) continue;
+                    DropStaticHost(slot);
+                    RelativePose(c.Transform, rb.Transform, out var position, out var rotation);
+                    slot.LocalPosition = position;
+                    slot.LocalRotation = rotation;
+                    slot.BuiltScale = c.Transform.LossyScale;
+                    slot.Shapes.Clear();
+                    c.BuildShapes(slot, position, rotation, slot.BuiltScale);
+                    slot.KeptOn = body;
+                    _preparedSlots.Add(slot);
+                }
+                Park(s);
+            }
+        }
+        finally
+        {
+            _bodyScratch.Clear();
+            _colliderScratch.Clear();
+        }
+    }
+
+    /// <summary>A body destroyed for good leaves the simulation.</summary>
+    public void ForgetBody(RigidBody rb)
+    {
+        if (rb.Live is not null) RemoveBody(rb);
+        if (rb.Parked is not { } parked) return;
+        rb.Parked = null;
+        _parked.Remove(parked);
+        if (ReferenceEquals(parked.Body.World, World)) World.Remove(parked.Body);
     }
 
     private BodyState EnsureBody(RigidBody rb)
     {
         if (rb.Live is { } existing) return existing;
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            _parked.Remove(parked);
+            if (ReferenceEquals(parked.Body.World, World)) return Unpark(rb, parked);
+        }
         var body = World.CreateRigidBody();
+        SimulationRoom.ReserveBody(body);
         var s = new BodyState(rb, body) { Index = _bodies.Count };
         body.Tag = s;
         body.AffectedByGravity = false;
         body.Damping = (0f, 0f);
+        return Place(rb, s);
+    }
+
+    private BodyState Unpark(RigidBody rb, BodyState s)
+    {
+        s.Index = _bodies.Count;
+        s.PendingVelocity = Vector3.Zero;
+        s.PendingAngularVelocity = Vector3.Zero;
+        s.MoveTarget = null;
+        s.RotateTarget = null;
+        s.PreStepVelocity = Vector3.Zero;
+        s.RestingSteps = 0;
+        return Place(rb, s);
+    }
+
+    private BodyState Place(RigidBody rb, BodyState s)
+    {
+        var body = s.Body;
         body.Position = rb.Transform.Position;
         body.Orientation = rb.Transform.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;

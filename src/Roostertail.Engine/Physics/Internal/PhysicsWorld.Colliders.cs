@@ -25,14 +25,23 @@ internal sealed partial class PhysicsWorld
             slot.Host = s.Body;
             slot.OwnsHost = false;
             slot.OnBodyObject = collider.GameObject == rb.GameObject;
-            RelativePose(collider.Transform, rb.Transform, out slot.LocalPosition, out slot.LocalRotation);
-            slot.BuiltScale = collider.Transform.LossyScale;
-            BuildInto(slot, slot.LocalPosition, slot.LocalRotation);
+            RelativePose(collider.Transform, rb.Transform, out var position, out var rotation);
+            var scale = collider.Transform.LossyScale;
+            // Shapes kept from the last time on this same body come back as they were (or moved).
+            var reuse = slot.KeptOn == s.Body && slot.Shapes.Count > 0 && scale == slot.BuiltScale
+                && ((position == slot.LocalPosition && rotation == slot.LocalRotation) || collider.TryMoveShapes(slot, position, rotation, scale));
+            slot.KeptOn = null;
+            slot.LocalPosition = position;
+            slot.LocalRotation = rotation;
+            slot.BuiltScale = scale;
+            if (reuse) AddShapes(slot);
+            else BuildInto(slot, position, rotation);
             s.Colliders.Add(slot);
             if (!rb.IsKinematic) UpdateMass(s);
         }
         else
         {
+            slot.KeptOn = null;
             var t = collider.Transform;
             var scale = t.LossyScale;
             // A static collider keeps its body and shapes while switched off; coming back is a re-insert.
@@ -41,6 +50,7 @@ internal sealed partial class PhysicsWorld
             {
                 DropStaticHost(slot);
                 var created = World.CreateRigidBody();
+                SimulationRoom.ReserveBody(created);
                 created.MotionType = MotionType.Static;
                 created.Tag = slot;
                 slot.Host = created;
@@ -82,7 +92,9 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
-            RemoveShapes(slot);
+            // The shapes stay built for this body, which keeps its own while switched off.
+            TakeShapesOut(slot);
+            slot.KeptOn = slot.Host;
             if (slot.Body?.Live is { } s)
             {
                 s.Colliders.Remove(slot);
@@ -94,7 +106,7 @@ internal sealed partial class PhysicsWorld
         slot.Body = null;
     }
 
-    /// <summary>Shapes leave the world but stay built, for a static collider that may come back.</summary>
+    /// <summary>Shapes leave the world but stay built, for a collider that may come back.</summary>
     private void TakeShapesOut(ColliderSlot slot)
     {
         var host = slot.Host!;
@@ -117,7 +129,10 @@ internal sealed partial class PhysicsWorld
     /// <summary>The collider's shape settings changed while it was switched off: build afresh next time.</summary>
     public void ForgetBuiltShapes(Collider collider)
     {
-        if (collider.LiveSlot is { Attached: false } slot) DropStaticHost(slot);
+        if (collider.LiveSlot is not { Attached: false } slot) return;
+        DropStaticHost(slot);
+        slot.KeptOn = null;
+        slot.Shapes.Clear();
     }
 
     /// <summary>A collider destroyed for good: drop its ignore entries too.</summary>
@@ -126,6 +141,8 @@ internal sealed partial class PhysicsWorld
         if (collider.LiveSlot is not { } slot) return;
         Detach(collider);
         DropStaticHost(slot);
+        slot.KeptOn = null;
+        slot.Shapes.Clear();
         Filter.ForgetCollider(slot.Id);
     }
 

@@ -24,6 +24,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<ColliderSlot> _statics = [];
     private readonly Dictionary<ulong, ColliderSlot> _shapeOwners = [];
     private readonly List<Arbiter> _arbiterScratch = [];
+    private readonly List<Collider> _colliderScratch = [];
     private int _nextColliderId = 1;
     private bool _stepping;
     private RigidBody? _leaving;
@@ -43,6 +44,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             CcdIterations = ContinuousPasses,
         };
         ContactMapRoom.Reserve(World);
+        SimulationRoom.Reserve(World);
         Tracker = new ContactTracker(_shapeOwners);
         Filter = new CollisionFilter(Tracker, World);
         World.BroadPhaseFilter = Filter;
@@ -66,6 +68,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     public void FixedStep(float dt)
     {
+        if (_sweepParked) SweepParked();
         _stepping = true;
         try
         {

@@ -15,6 +15,8 @@ public static class StaticBatching
     /// </summary>
     public const int MaxSourceVertices = 2048;
 
+    private static readonly List<MeshRenderer> Scratch = [];
+
     /// <summary>
     /// Combines every static mesh renderer under <paramref name="root"/> (switched-off ones too,
     /// not yet batched ones only, none above <see cref="MaxSourceVertices"/>) into one world-space
@@ -24,12 +26,15 @@ public static class StaticBatching
     public static int Combine(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var candidates = new List<MeshRenderer>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        // Pieces laid mid-race were combined with the track at load: finding that out allocates nothing.
+        root.GetComponentsInChildren(true, Scratch);
+        List<MeshRenderer>? candidates = null;
+        foreach (var r in Scratch)
         {
-            if (r.IsStatic && r.Batch is null && r.Mesh is { VertexCount: > 0 and <= MaxSourceVertices, IndexCount: > 0 }) candidates.Add(r);
+            if (r.IsStatic && r.Batch is null && r.Mesh is { VertexCount: > 0 and <= MaxSourceVertices, IndexCount: > 0 }) (candidates ??= new List<MeshRenderer>(Scratch.Count)).Add(r);
         }
-        if (candidates.Count == 0) return 0;
+        Scratch.Clear();
+        if (candidates is null) return 0;
 
         // Group by material and layer, in hierarchy order so neighbouring pieces share contiguous ranges.
         var keys = new List<(Material? Material, int Layer)>();

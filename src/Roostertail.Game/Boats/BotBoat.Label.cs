@@ -35,7 +35,8 @@ public partial class BotBoat
         positionText.text = The.gameUI?.placeTexts.TryGetValue(newPos, out var place) == true ? place : PlainNumber(newPos);
     }
 
-    [ProcessCache] private static readonly Dictionary<int, string> PlainNumbers = [];
+    // Filled up front for any field a race can have, so a place first taken mid-race costs nothing.
+    [ProcessCache] private static readonly Dictionary<int, string> PlainNumbers = Enumerable.Range(0, 65).ToDictionary(k => k, k => k.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The place as a bare number, for scenes without the interface's place texts; cached so ranking allocates nothing.</summary>
     private static string PlainNumber(int place)

@@ -90,7 +90,7 @@ public partial class Pawn
         {
             rewardObject.Disable();
             // The lead changes hands often in a close race: a pooled timer, not a new sequence each time.
-            _hideMarker = Tween.DelayedCall(MarkerHideDelay, _hideMarkerNow ??= HideMarker).SetTarget(GameObject);
+            _hideMarker = Tween.DelayedCall(MarkerHideDelay, _hideMarkerNow ?? HideMarker).SetTarget(GameObject);
         }
     }
 

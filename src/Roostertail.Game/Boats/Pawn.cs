@@ -117,6 +117,8 @@ public partial class Pawn : Component
         capsuleCollider = GetComponent<CapsuleCollider>()!;
         body = GetComponent<RigidBody>()!;
         distance = 0;
+        // Made now: losing the lead mid-race hands this to a timer.
+        _hideMarkerNow = HideMarker;
     }
 
     protected override void Start()

@@ -18,20 +18,45 @@ public partial class PlayerControl
                 Var.gemsInRun += (int)amount;
                 break;
             case CurrencyType.Primary:
-                var coins = (float)(amount * Var.GetEarningsMultiplier(Var.earningLevel));
-                if (currentSkin is not null)
-                {
-                    foreach (var power in currentSkin.powers)
-                    {
-                        if (power.type == BoatPower.Type.Coins) coins = power.ModifyValue(coins);
-                    }
-                }
+                var coins = CoinValue(amount);
                 currencyStreak += coins;
                 Var.scoreInRun += coins;
                 break;
         }
-        The.gameUI?.Refresh();
+        // A race's pick-ups only add to the run's own counts, which the counters show once the run
+        // is credited, so redrawing them now would change nothing on screen.
+        if (The.gameLogic is not { gameState: GameState.Gameplay }) The.gameUI?.Refresh();
     }
+
+    /// <summary>What picking up <paramref name="amount"/> coins earns with this run's earnings level and boat.</summary>
+    public float CoinValue(double amount)
+    {
+        var coins = (float)(amount * Var.GetEarningsMultiplier(Var.earningLevel));
+        if (currentSkin is not null)
+        {
+            foreach (var power in currentSkin.powers)
+            {
+                if (power.type == BoatPower.Type.Coins) coins = power.ModifyValue(coins);
+            }
+        }
+        return coins;
+    }
+
+    /// <summary>
+    /// Makes the "+N" texts of the streaks this run is likely to show (runs of coins and of gems)
+    /// before it starts, so the popups of a race allocate nothing.
+    /// </summary>
+    private void PrepareStreakLabels()
+    {
+        var coin = (double)CoinValue(1);
+        for (var k = 1; k <= StreakLabelsMade; k++)
+        {
+            PlusLabels.For(Math.Round(k * coin, MidpointRounding.ToEven));
+            PlusLabels.For(k);
+        }
+    }
+
+    private const int StreakLabelsMade = 120;
 
     protected override void Update()
     {

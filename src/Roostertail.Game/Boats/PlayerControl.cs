@@ -81,6 +81,7 @@ public partial class PlayerControl : Pawn
         }
         boostMultiplier = Var.GetBoostVal(Var.boostLevel);
         normalSpeed = playerStartingSpeed;
+        PrepareStreakLabels();
         if (midAirSource?.source is { } midAir)
         {
             midAir.Enabled = false;

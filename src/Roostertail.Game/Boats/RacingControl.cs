@@ -83,6 +83,7 @@ public class RacingControl : Component
         {
             var bot = GameObject.Instantiate(template, _bench.Transform);
             bot.GameObject.SetActive(false);
+            Physics.Prepare(bot.GameObject);
             _benched.Add(bot);
         }
     }

@@ -53,8 +53,18 @@ public partial class Boss
     {
         foreach (var segment in patternList)
         {
-            if (segment.throwObstacle is { } template) Throwables.Stock(template);
+            if (segment.throwObstacle is not { } template) continue;
+            Throwables.Stock(template);
+            foreach (var copy in Throwables.CopiesOf(template)) IgnoreThrown(copy);
         }
+    }
+
+    // The boss never hits what it throws.
+    private void IgnoreThrown(ThrowableObstacle copy)
+    {
+        _thrownColliders.Clear();
+        copy.GameObject.GetComponentsInChildren(true, _thrownColliders);
+        foreach (var collider in _thrownColliders) Physics.IgnoreCollision(capsuleCollider, collider);
     }
 
     /// <summary>Refills the bag with the whole pattern, in place: a race refills it every few segments.</summary>
@@ -181,9 +191,7 @@ public partial class Boss
         copy.pushPawnsOnCollision = false;
         copy.Throw(v, Rand.OnUnitSphere * Rand.Range(5, 9));
         if (copy.anim is { } animator && animator.HasParameter(AppearTrigger)) animator.SetTrigger(AppearTrigger);
-        _thrownColliders.Clear();
-        copy.GameObject.GetComponentsInChildren(true, _thrownColliders);
-        foreach (var collider in _thrownColliders) Physics.IgnoreCollision(capsuleCollider, collider);
+        IgnoreThrown(copy);
     }
 
     /// <summary>A rotation drawn evenly from all rotations (a random unit quaternion).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roostertail.Engine;
+using Roostertail.Engine.Physics;
 
 namespace Roostertail.Game;
 
@@ -36,6 +37,9 @@ public sealed class ThrowablePool
         }
         return n;
     }
+
+    /// <summary>Every copy of <paramref name="template"/>, lent or free.</summary>
+    public IReadOnlyList<ThrowableObstacle> CopiesOf(ThrowableObstacle template) => ListOf(template);
 
     /// <summary>Makes copies of <paramref name="template"/> until there are <paramref name="count"/>.</summary>
     public void Stock(ThrowableObstacle template, int count = StockPerKind)
@@ -100,8 +104,9 @@ public sealed class ThrowablePool
         var copy = GameObject.Instantiate(template, _shelf.Transform);
         copy.GameObject.SetActive(false);
         copy.pool = this;
-        // What its bob moves is found now rather than on the first throw.
+        // What its bob moves and its body in the simulation are made now rather than on the first throw.
         copy.anim?.PrepareBindings();
+        Physics.Prepare(copy.GameObject);
         return copy;
     }
 }

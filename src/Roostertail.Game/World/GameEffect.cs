@@ -29,6 +29,7 @@ public class GameEffect : Component
     /// <summary>The template a pooled copy was made from; null for effects placed by hand.</summary>
     internal GameEffect? source;
     private bool _idle;
+    private bool _systemsLookedUp;
 
     /// <summary>
     /// A copy of <paramref name="template"/>, from the scene's pool when there is one: spent copies
@@ -81,6 +82,9 @@ public class GameEffect : Component
         lifetime = time + seconds;
     }
 
+    /// <summary>A copy made to wait in the pool before its first use.</summary>
+    internal void MarkIdle() => _idle = true;
+
     /// <summary>Puts a spent pooled copy back into play as a fresh copy of <paramref name="template"/> would start.</summary>
     internal void Reuse(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -120,10 +124,11 @@ public class GameEffect : Component
         for (var i = 0; i < systems.Length; i++) systems[i].StartColor = gradient;
     }
 
-    // Effects built without a list colour every system below them.
+    // Effects built without a list colour every system below them; looked up once, even when there are none.
     private ParticleSystem[] Systems()
     {
-        if (particleSystems.Length == 0) particleSystems = [.. GetComponentsInChildren<ParticleSystem>(includeInactive: true)];
+        if (particleSystems.Length == 0 && !_systemsLookedUp) particleSystems = [.. GetComponentsInChildren<ParticleSystem>(includeInactive: true)];
+        _systemsLookedUp = true;
         return particleSystems;
     }
 }

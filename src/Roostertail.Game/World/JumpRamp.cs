@@ -41,7 +41,8 @@ public class JumpRamp : Component
         }
         for (var i = 0; i < arrows.Length; i++)
         {
-            if (arrows[i] is { } arrow) arrow.Material.SetColor(Material.ColorMultName, arrowColor);
+            // Only an arrow not already showing the colour gets a material of its own.
+            if (arrows[i] is { } arrow && arrow.SharedMaterial?.GetColor(Material.ColorMultName) != arrowColor) arrow.Material.SetColor(Material.ColorMultName, arrowColor);
         }
     }
 

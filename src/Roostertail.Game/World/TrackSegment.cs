@@ -15,6 +15,9 @@ public class TrackSegment : Component
     public float nearDistance = 110f;
     public bool detailsRisen;
 
+    // Emptied after each use: the details settle mid-race, where a new list each time would be garbage.
+    [ProcessCache] private static readonly List<MeshRenderer> Renderers = [];
+
     protected override void LateUpdate()
     {
         var c = World.CameraPosition.Z;
@@ -37,6 +40,8 @@ public class TrackSegment : Component
         detailHolder.GameObject.SetActive(true);
         if (t > 0f) return;
         detailsRisen = true;
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.IsStatic = true;
+        GameObject.GetComponentsInChildren(true, Renderers);
+        foreach (var renderer in Renderers) renderer.IsStatic = true;
+        Renderers.Clear();
     }
 }

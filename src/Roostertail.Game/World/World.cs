@@ -119,6 +119,11 @@ public partial class World : Component
             for (var i = 0; i < 4; i++) GenerateCloud();
         }
         if (trackParent is not null) BatchChildren(trackParent.GameObject);
+        // Coins join the list as their piece comes on mid-race; the room for all of them is made now.
+        if (The.gameLogic is { } logic && trackParent is not null)
+        {
+            logic.generatedCoins.EnsureCapacity(logic.generatedCoins.Count + trackParent.GetComponentsInChildren<CurrencyItem>(includeInactive: true).Count);
+        }
     }
 
     private void PlaceDock(LevelData level)

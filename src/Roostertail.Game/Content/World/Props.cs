@@ -21,6 +21,9 @@ public static class Props
     public static JumpRamp BigRamp => Big.Value;
     public static WaterDock Dock => DockTemplate.Value;
 
+    // Arrows wear their tint from the start, so a ramp coming on mid-race copies no material.
+    private static readonly Material ArrowMaterial = Tinted(PieceKit.Unlit, ArrowColor);
+
     private static readonly Mesh ArrowMesh = new MeshBuilder()
         .Triangle(new Vector3(-0.6f, 0f, 0f), new Vector3(0f, 0f, 0.8f), new Vector3(0.6f, 0f, 0f), Vector3.UnitY, Color.White)
         .Quad(new Vector3(-0.25f, 0f, -0.9f), new Vector3(-0.25f, 0f, 0f), new Vector3(0.25f, 0f, 0f), new Vector3(0.25f, 0f, -0.9f), Vector3.UnitY, Color.White)
@@ -88,12 +91,19 @@ public static class Props
             arrow.Transform.LocalRotation = direction.Transform.LocalRotation;
             arrow.AddComponent<MeshFilter>().SharedMesh = ArrowMesh;
             var renderer = arrow.AddComponent<MeshRenderer>();
-            renderer.SharedMaterial = PieceKit.Unlit;
+            renderer.SharedMaterial = ArrowMaterial;
             arrows.Add(renderer);
         }
         ramp.arrows = [.. arrows];
         ramp.arrowColor = ArrowColor;
         return ramp;
+    }
+
+    private static Material Tinted(Material source, Color tint)
+    {
+        var material = new Material(source);
+        material.SetColor(Material.ColorMultName, tint);
+        return material;
     }
 
     /// <summary>A floating obstacle: boats bump into it and the player crashes on a hard hit. The mesh names its kind.</summary>

@@ -10,7 +10,44 @@ public partial class ObjectPooling
     /// <summary>The scene's pool while its scene lives; effects made without one are destroyed as they end.</summary>
     internal static ObjectPooling? Live => Instance is { } pool && pool.GameObject.IsAlive ? pool : null;
 
+    /// <summary>Copies of each of the race's own effects made when the scene starts: a pile-up of landing boats splashes at once.</summary>
+    public const int EffectStock = 8;
+
+    /// <summary>Boats that touch splash at every contact point, several at a time.</summary>
+    public const int ContactSplashStock = 32;
+
     private readonly Dictionary<GameEffect, Stack<GameEffect>> _idleEffects = new(ReferenceEqualityComparer.Instance);
+    private GameObject? _effectShelf;
+
+    /// <summary>Makes idle copies of <paramref name="template"/> until <paramref name="count"/> wait, so its first uses in a race create nothing.</summary>
+    public void StockEffect(GameEffect template, int count = EffectStock)
+    {
+        if (_effectShelf is null)
+        {
+            // Switched off, so the copies under it sleep without waking.
+            _effectShelf = new GameObject("Idle effects", Transform);
+            _effectShelf.SetActive(false);
+        }
+        var idle = IdleOf(template);
+        while (idle.Count < count)
+        {
+            var copy = GameObject.Instantiate(template, _effectShelf.Transform);
+            copy.GameObject.SetActive(false);
+            copy.source = template;
+            copy.MarkIdle();
+            idle.Push(copy);
+        }
+    }
+
+    private void StockSceneEffects()
+    {
+        if (The.resources?.effects is not { } e) return;
+        if (e.waterSplashSmall is { } contactSplash) StockEffect(contactSplash, ContactSplashStock);
+        foreach (var template in (ReadOnlySpan<GameEffect?>)[e.waterSplashBig, e.waterSplashPerfect, e.unsinkWater, e.explosion, e.obstacleExplosion, e.impactSmokeSmall, e.impactSmokeMid, e.impactSmokeLarge])
+        {
+            if (template is not null) StockEffect(template);
+        }
+    }
 
     /// <summary>A copy of <paramref name="template"/> at a place in the world, reused when a spent one is idle.</summary>
     public GameEffect GetEffect(GameEffect template, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -33,11 +70,14 @@ public partial class ObjectPooling
     internal void ReturnEffect(GameEffect copy)
     {
         if (copy.source is not { } template) return;
-        if (!_idleEffects.TryGetValue(template, out var idle))
-        {
-            idle = new Stack<GameEffect>(8);
-            _idleEffects[template] = idle;
-        }
-        idle.Push(copy);
+        IdleOf(template).Push(copy);
+    }
+
+    private Stack<GameEffect> IdleOf(GameEffect template)
+    {
+        if (_idleEffects.TryGetValue(template, out var idle)) return idle;
+        idle = new Stack<GameEffect>(EffectStock * 2);
+        _idleEffects[template] = idle;
+        return idle;
     }
 }

@@ -26,6 +26,7 @@ public partial class ObjectPooling : Component
     {
         availableObjects = new List<PooledObject>(AMOUNT_OF_PRECREATED_OBJECTS * 2);
         for (var i = 0; i < AMOUNT_OF_PRECREATED_OBJECTS; i++) CreateObject<AudioPooledObject>(AUDIO_OBJECT_NAME);
+        StockSceneEffects();
     }
 
     protected override void OnDestroy()

@@ -97,6 +97,21 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Animators laid out switched off (the track ahead) find what their clips move now, at load, not mid-race.</summary>
+    internal static void PrepareSleeping(IReadOnlyList<GameObject> roots)
+    {
+        foreach (var root in roots) PrepareSleeping(root);
+    }
+
+    private static void PrepareSleeping(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c is Animator { Destroyed: false } animator && (animator._bindings is null || animator._bindings.Owner != animator)) animator.PrepareBindings();
+        }
+        foreach (var child in go.Transform.ChildList) PrepareSleeping(child.GameObject);
+    }
+
     /// <summary>Jumps to a state at a normalized time of its clip and shows that pose at once.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {

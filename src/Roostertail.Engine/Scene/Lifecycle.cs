@@ -83,7 +83,8 @@ internal static class Lifecycle
         }
 
         // Steps below may switch objects on or off again, so each call works on its own list.
-        var batch = ScratchPool.Count > 0 ? ScratchPool.Pop() : new List<Component>(16);
+        // Room for a whole piece of track: one switched on or off mid-race grows no list.
+        var batch = ScratchPool.Count > 0 ? ScratchPool.Pop() : new List<Component>(256);
         try
         {
             if (shouldBeActive)

@@ -104,6 +104,7 @@ internal static class SceneRuntime
         Lifecycle.ActivateScene(Roots.ToArray());
         // Objects the scene laid out switched off (track ahead) come on mid-race: their room waits now.
         Rendering.ParticleSystem.StockRoomForSleeping(Roots);
+        Animation.Animator.PrepareSleeping(Roots);
         SceneLoaded?.Invoke(name);
     }
 

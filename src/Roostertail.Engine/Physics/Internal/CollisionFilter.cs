@@ -10,6 +10,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
 {
     private readonly uint[] _layerMatrix = CreateFullMatrix();
     private readonly HashSet<long> _ignoredPairs = [];
+    private readonly List<long> _forgotten = new(64);
 
     // Shape pairs the ordinary detection found overlapping this step: a sweep of one starts in
     // contact and can only report that, so continuous detection leaves them to the contact.
@@ -101,7 +102,13 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     public void ForgetCollider(int id)
     {
         if (_ignoredPairs.Count == 0) return;
-        _ignoredPairs.RemoveWhere(key => (int)(key >> 32) == id || (int)key == id);
+        // No predicate: a capturing one would be made anew for every collider destroyed mid-race.
+        foreach (var key in _ignoredPairs)
+        {
+            if ((int)(key >> 32) == id || (int)key == id) _forgotten.Add(key);
+        }
+        foreach (var key in _forgotten) _ignoredPairs.Remove(key);
+        _forgotten.Clear();
     }
 
     private static uint[] CreateFullMatrix()

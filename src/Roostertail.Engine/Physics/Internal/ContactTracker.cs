@@ -46,9 +46,9 @@ internal sealed class ContactTracker
 
     private readonly Dictionary<long, Pair> _pairs = new(ExpectedPairs);
     private readonly Stack<Pair> _pool = new(ExpectedPairs);
-    private readonly List<Pair> _retired = [];
-    private readonly List<Pair> _owedExits = [];
-    private readonly List<Pair> _scratch = [];
+    private readonly List<Pair> _retired = new(ExpectedPairs);
+    private readonly List<Pair> _owedExits = new(ExpectedPairs);
+    private readonly List<Pair> _scratch = new(ExpectedPairs);
     private readonly Collision _collision = new();
     private readonly Dictionary<ulong, ColliderSlot> _shapeOwners;
     private Report[] _reports = new Report[ExpectedPairs];

@@ -21,8 +21,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private static PhysicsWorld? _current;
 
     private readonly List<BodyState> _bodies = [];
-    private readonly List<ColliderSlot> _statics = [];
-    private readonly Dictionary<ulong, ColliderSlot> _shapeOwners = [];
+    // Room for a long track's pieces, which come on (and go) all through a race.
+    private readonly List<ColliderSlot> _statics = new(1024);
+    private readonly Dictionary<ulong, ColliderSlot> _shapeOwners = new(4096);
     private readonly List<Arbiter> _arbiterScratch = [];
     private readonly List<Collider> _colliderScratch = [];
     private int _nextColliderId = 1;

@@ -11,6 +11,7 @@ public partial class Pawn
 
     private TweenHandle _hideMarker;
     private Action? _hideMarkerNow;
+    private RewardObject? _rewardSource;
 
     public void SetSkin(string newSkinName)
     {
@@ -71,6 +72,7 @@ public partial class Pawn
     {
         if (rewardObject is not null) GameObject.Destroy(rewardObject.GameObject);
         var parent = infoPoint ?? Transform;
+        _rewardSource = sourcePrefab;
         rewardObject = GameObject.Instantiate(sourcePrefab, parent);
         rewardObject.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         rewardObject.Transform.LocalScale = Vector3.One;

@@ -125,13 +125,17 @@ public partial class Pawn : Component
     {
         The.gameLogic?.pawns.Add(this);
         if (IsPlayer) boostCancelDistance = Transform.Position.Z;
+        // A bot made ahead of its arrival already wears its marker.
+        if (RaceMarker() is { } marker && !ReferenceEquals(_rewardSource, marker)) GenerateRewardObject(marker);
+    }
+
+    /// <summary>The leader's marker of this race: the boss token in a boss race, the crown in any other.</summary>
+    public static RewardObject? RaceMarker()
+    {
         var prefabs = The.resources?.prefabs;
         var level = The.world?.currentlevel;
-        if (prefabs is not null && level is not null)
-        {
-            var marker = level.type == LevelData.Type.Boss ? prefabs.tokenPawnReward : prefabs.crownPawnReward;
-            if (marker is not null) GenerateRewardObject(marker);
-        }
+        if (prefabs is null || level is null) return null;
+        return level.type == LevelData.Type.Boss ? prefabs.tokenPawnReward : prefabs.crownPawnReward;
     }
 
     protected override void OnDestroy()

@@ -84,6 +84,7 @@ public class RacingControl : Component
             var bot = GameObject.Instantiate(template, _bench.Transform);
             bot.GameObject.SetActive(false);
             Physics.Prepare(bot.GameObject);
+            if (Pawn.RaceMarker() is { } marker) bot.GenerateRewardObject(marker);
             _benched.Add(bot);
         }
     }

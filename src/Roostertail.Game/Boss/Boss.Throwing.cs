@@ -27,6 +27,9 @@ public partial class Boss
 
     /// <summary>Obstacles hurled this race (the copies themselves are reused).</summary>
     public int obstaclesThrown;
+
+    /// <summary>Coins and gems dropped this race (the copies themselves are reused).</summary>
+    public int itemsDropped;
     public List<BossData.AiPatternSegment> patternList = [];
     public List<BossData.AiPatternSegment> patternShuffleBag = [];
 
@@ -35,6 +38,10 @@ public partial class Boss
     private Wait? _untilResume;
     private readonly List<Collider> _thrownColliders = [];
     private ThrowablePool? _throwables;
+    private DropPool? _drops;
+
+    /// <summary>Where this boss's dropped coins and gems come from; stocked when the race is laid out.</summary>
+    public DropPool Drops => _drops ??= new DropPool();
 
     /// <summary>Where this boss's throws come from; stocked when the race is laid out.</summary>
     public ThrowablePool Throwables => _throwables ??= new ThrowablePool();
@@ -53,6 +60,7 @@ public partial class Boss
     {
         foreach (var segment in patternList)
         {
+            if (segment.throwItem is CurrencyItem drop) Drops.Stock(drop);
             if (segment.throwObstacle is not { } template) continue;
             Throwables.Stock(template);
             foreach (var copy in Throwables.CopiesOf(template)) IgnoreThrown(copy);
@@ -172,8 +180,16 @@ public partial class Boss
                 if (droppedGems >= (data?.maxGemDrops ?? 0)) return false;
                 droppedGems++;
             }
-            var drop = GameObject.Instantiate(item, position + ItemDropOffset, Quaternion.Identity);
-            drop.GameObject.SetActive(true);
+            itemsDropped++;
+            if (item is CurrencyItem currency)
+            {
+                Drops.Take(currency, position + ItemDropOffset, Quaternion.Identity);
+            }
+            else
+            {
+                var drop = GameObject.Instantiate(item, position + ItemDropOffset, Quaternion.Identity);
+                drop.GameObject.SetActive(true);
+            }
         }
 
         if (segment.throwObstacle is { } template) Hurl(template, segment, position, target);

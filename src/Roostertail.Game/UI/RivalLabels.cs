@@ -30,6 +30,15 @@ public class RivalLabels : Component
     /// <summary>The label drawn at <paramref name="index"/> (of <see cref="ShownCount"/>).</summary>
     public Text Label(int index) => _labels[index];
 
+    /// <summary>Labels made when the scene starts: a rival coming into view mid-race then finds one.</summary>
+    public const int ReadyLabels = 16;
+
+    protected override void Start()
+    {
+        if (template is null) return;
+        while (_labels.Count < ReadyLabels) _labels.Add(GameObject.Instantiate(template, Transform));
+    }
+
     protected override void LateUpdate()
     {
         var shown = 0;

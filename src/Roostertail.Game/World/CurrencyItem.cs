@@ -15,9 +15,54 @@ public class CurrencyItem : Item
 
     private Sequence? _fly;
 
-    protected override void Start() => The.gameLogic?.generatedCoins.Add(this);
+    /// <summary>The pool that lent this copy (a boss's drops); null for the coins laid with the track.</summary>
+    internal DropPool? pool;
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        JoinCoins();
+    }
 
     protected override void OnDestroy() => The.gameLogic?.generatedCoins.Remove(this);
+
+    internal void JoinCoins() => The.gameLogic?.generatedCoins.Add(this);
+
+    /// <summary>A lent copy goes back to its pool; any other is destroyed.</summary>
+    protected override void Retire()
+    {
+        if (pool is null)
+        {
+            base.Retire();
+            return;
+        }
+        The.gameLogic?.generatedCoins.Remove(this);
+        pool.Return(this);
+    }
+
+    /// <summary>
+    /// Makes a copy that was lent before start again as a new copy of <paramref name="template"/>
+    /// does, while it is switched off; true when it had been used (and so will not start again).
+    /// </summary>
+    internal bool Refresh(CurrencyItem template)
+    {
+        if (!_started) return false;
+        collected = false;
+        distanceCollecting = false;
+        _fly = null;
+        amount = template.amount;
+        type = template.type;
+        nearScale = template.nearScale;
+        detailMode = template.detailMode;
+        if (filter is not null && template.filter is not null) filter.SharedMesh = template.filter.SharedMesh;
+        if (graphicsHolder is not null && template.graphicsHolder is { } holder)
+        {
+            graphicsHolder.LocalScale = holder.LocalScale;
+            graphicsHolder.GameObject.SetActive(holder.GameObject.ActiveSelf);
+        }
+        return true;
+    }
 
     public override void Collect()
     {

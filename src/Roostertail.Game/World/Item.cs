@@ -47,8 +47,11 @@ public class Item : Component
                 filter.SharedMesh = mode == DetailMode.Low ? lowDetailMesh : highDetailMesh;
             }
         }
-        if (position.Z < cameraZ) GameObject.Destroy(GameObject);
+        if (position.Z < cameraZ) Retire();
     }
+
+    /// <summary>Takes the item out of the race once it is collected or passed.</summary>
+    protected virtual void Retire() => GameObject.Destroy(GameObject);
 
     private void FadeNearCamera(float distance)
     {
@@ -68,6 +71,6 @@ public class Item : Component
             var at = graphicsHolder ?? Transform;
             GameEffect.Spawn(collectEffect, at.Position, at.Rotation);
         }
-        GameObject.Destroy(GameObject);
+        Retire();
     }
 }

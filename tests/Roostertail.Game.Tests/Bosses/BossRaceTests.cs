@@ -37,15 +37,12 @@ public sealed class BossRaceTests
         f.Player.canCrash = false;
         f.Start();
 
-        var seen = new HashSet<CurrencyItem>(GameObject.FindObjectsOfType<CurrencyItem>());
         var times = new List<float>();
+        var dropped = boss.itemsDropped;
         f.Run(25f, () =>
         {
-            // The boss's drops lie loose on the water; the track's own coins belong to their pieces.
-            foreach (var coin in GameObject.FindObjectsOfType<CurrencyItem>())
-            {
-                if (coin.Transform.Parent is null && seen.Add(coin)) times.Add(Time.GameTime);
-            }
+            if (boss.itemsDropped > dropped) times.Add(Time.GameTime);
+            dropped = boss.itemsDropped;
             return times.Count >= 24 || f.Logic.gameState != GameState.Gameplay;
         });
 

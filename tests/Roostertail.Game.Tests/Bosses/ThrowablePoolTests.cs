@@ -108,6 +108,38 @@ public sealed class ThrowablePoolTests : IDisposable
         Assert.Equal(ThrowablePool.StockPerKind, pool.CountOf(template));
     }
 
+    [Fact]
+    public void ADroppedCoinPickedUpGoesBackAndComesAgainAsANewOneCountedOnce()
+    {
+        UnderWay();
+        var pool = new DropPool();
+        var template = Pickups.CoinPrefab;
+        pool.Stock(template, 1);
+        var coins = _f.Logic.generatedCoins;
+
+        var coin = pool.Take(template, _f.Player.Transform.Position + new Vector3(0f, 1f, 30f), Quaternion.Identity);
+        _f.Step();
+        Assert.Single(coins, c => ReferenceEquals(c, coin));
+        coin.amount = 1;
+        coin.Collect();
+        Assert.True(coin.collected);
+        Assert.False(coin.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(coin, coins);
+
+        var at = _f.Player.Transform.Position + new Vector3(1f, 1f, 40f);
+        var again = pool.Take(template, at, Quaternion.Identity);
+        _f.Step();
+
+        Assert.Same(coin, again);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(at, again.Transform.Position);
+        Assert.False(again.collected);
+        Assert.False(again.distanceCollecting);
+        Assert.Equal(template.amount, again.amount);
+        Assert.Single(coins, c => ReferenceEquals(c, again));
+        Assert.Equal(1, pool.CountOf(template));
+    }
+
     [Theory]
     [InlineData(0f, -2f, 40f, false)]    // on its way down ahead of the camera
     [InlineData(0f, -59f, 10f, false)]   // still within reach of a low track

@@ -16,6 +16,9 @@ public partial class ObjectPooling
     /// <summary>Boats that touch splash at every contact point, several at a time.</summary>
     public const int ContactSplashStock = 32;
 
+    /// <summary>Bow waves for a full field of boats and then some.</summary>
+    public const int BowWaveStock = 24;
+
     private readonly Dictionary<GameEffect, Stack<GameEffect>> _idleEffects = new(ReferenceEqualityComparer.Instance);
     private GameObject? _effectShelf;
 
@@ -43,6 +46,8 @@ public partial class ObjectPooling
     {
         if (The.resources?.effects is not { } e) return;
         if (e.waterSplashSmall is { } contactSplash) StockEffect(contactSplash, ContactSplashStock);
+        // One bow wave rides under every boat on the water; each landing takes a fresh one.
+        if (e.frontWave is { } bowWave) StockEffect(bowWave, BowWaveStock);
         foreach (var template in (ReadOnlySpan<GameEffect?>)[e.waterSplashBig, e.waterSplashPerfect, e.unsinkWater, e.explosion, e.obstacleExplosion, e.impactSmokeSmall, e.impactSmokeMid, e.impactSmokeLarge])
         {
             if (template is not null) StockEffect(template);

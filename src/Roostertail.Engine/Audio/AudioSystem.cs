@@ -12,7 +12,8 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>How far a positional sound may lean to one ear (0 = centred, 1 = hard left or right).</summary>
     public const float MaxPan = 0.6f;
 
-    private readonly List<AudioSource> _sources = [];
+    // Room for every source a race plays at once (its pooled sounds included), so none joins by growing the list.
+    private readonly List<AudioSource> _sources = new(128);
     private readonly List<AudioListener> _listeners = [];
     private readonly List<AudioSource> _heldByPause = [];
 

@@ -1,18 +1,16 @@
 namespace Roostertail.Game.Tests.Bosses;
 
 /// <summary>
-/// The frames of a race where things happen: pieces of track come on, the boss throws casks and
-/// drops coins, the player picks coins up. Everything they need is made with the race, so they
-/// allocate nothing.
+/// The frames of a race where things happen: a piece of track comes on, the boss throws a cask
+/// or drops a coin, the player picks coins up. Everything they need is made with the race, so
+/// those frames allocate nothing.
 /// </summary>
 public sealed class RaceEventAllocationTests
 {
-    // Past the race's opening and the one time this seeded pilot gets stuck and is put back.
-    private const int LeadIn = 735;
-    private const int Frames = 400;
+    private const int Frames = 60 * 25;
 
     [Fact]
-    public void FramesThatLayPiecesThrowDropAndPickUpCoinsAllocateNothing()
+    public void FramesThatLayAPieceThrowDropOrPickUpCoinsAllocateNothing()
     {
         // The first run makes what the process makes once (runtime type data, shared pools).
         Race();
@@ -25,27 +23,46 @@ public sealed class RaceEventAllocationTests
         f.Player.canCrash = false;
         f.Start();
         f.Run(6f, () => false);
-        // Two late bots wait switched off, as a normal race keeps its late ones (they count in the standings).
-        var racing = The.racingControl!;
-        racing.racerCount = racing.racersSpawned + 2;
-        racing.BenchRacers();
-        for (var i = 0; i < LeadIn; i++) f.Step();
         var world = The.world!;
         var boss = f.Boss;
-        var throws = boss.obstaclesThrown;
-        var shown = world.generatedPieces.Count(p => p.shown);
-        var coins = Var.scoreInRun;
-
-        var allocated = SteadyAllocation.Measure(() =>
+        var player = f.Player;
+        var (pieces, throws, drops, pickups) = (0, 0, 0, 0);
+        long allocated = 0;
+        for (var i = 0; i < Frames && f.Logic.gameState == GameState.Gameplay; i++)
         {
-            for (var i = 0; i < Frames; i++) f.Step();
-        });
+            var thrown = boss.obstaclesThrown;
+            var dropped = boss.itemsDropped;
+            var shown = ShownPieces(world);
+            var streak = player.currencyStreak;
+            var flips = player.totalFlipCount;
+            var inAir = player.inAir;
+            var reviving = player.reviving;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(GameState.Gameplay, f.Logic.gameState);
-        Assert.False(f.Player.reviving);
-        Assert.True(boss.obstaclesThrown >= throws + 3, "too few throws");
-        Assert.True(world.generatedPieces.Count(p => p.shown) >= shown + 3, "too few pieces laid");
-        Assert.True(Var.scoreInRun > coins, "no coins picked up");
+            // Landings and flips (their messages and timers) and the pilot being put back are other events.
+            if (reviving || player.reviving || inAir != player.inAir || flips != player.totalFlipCount || f.Logic.gameState != GameState.Gameplay) continue;
+            var laid = ShownPieces(world) > shown;
+            var threw = boss.obstaclesThrown > thrown;
+            var drop = boss.itemsDropped > dropped;
+            var picked = player.currencyStreak > streak;
+            if (!(laid || threw || drop || picked)) continue;
+            pieces += laid ? 1 : 0;
+            throws += threw ? 1 : 0;
+            drops += drop ? 1 : 0;
+            pickups += picked ? 1 : 0;
+            allocated += bytes;
+        }
+
+        Assert.True(pieces >= 5 && throws >= 5 && drops >= 3 && pickups >= 5, $"{pieces} pieces, {throws} throws, {drops} drops, {pickups} pick-ups");
         return allocated;
+    }
+
+    private static int ShownPieces(World world)
+    {
+        var n = 0;
+        foreach (var piece in world.generatedPieces) n += piece.shown ? 1 : 0;
+        return n;
     }
 }

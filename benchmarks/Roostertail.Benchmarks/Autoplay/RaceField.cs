@@ -29,6 +29,8 @@ internal static class RaceField
             // Past the newcomers' three-second start and the splashes of their arrival.
             host.StepSeconds(4f);
         }
+        // A crash ends the run (a boss race at once): the frames that follow stay race frames.
+        if (The.player is { } player) player.canCrash = false;
     }
 
     /// <summary>

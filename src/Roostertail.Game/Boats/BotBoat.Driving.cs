@@ -49,6 +49,14 @@ public partial class BotBoat
         }
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Made as the bot wakes, not at its first weave mid-race.
+        _canChange = CanChange;
+        _writeDirection = v => direction = v;
+    }
+
     public void SetStarted() => started = true;
 
     public void CanChange() => canChangeDir = true;

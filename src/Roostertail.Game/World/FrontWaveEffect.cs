@@ -18,8 +18,13 @@ public class FrontWaveEffect : GameEffect
     protected override void Start()
     {
         if (The.world?.particleGradient is { } gradient) SetParticleColor(gradient);
-        foreach (var system in GetComponentsInChildren<ParticleSystem>(includeInactive: true)) system.RateOverTime = 0f;
+        GameObject.GetComponentsInChildren(true, Found);
+        foreach (var system in Found) system.RateOverTime = 0f;
+        Found.Clear();
     }
+
+    // Emptied after each use: a wave starts whenever a boat lands.
+    [ProcessCache] private static readonly List<ParticleSystem> Found = [];
 
     /// <summary>The wave's systems that are set.</summary>
     public List<ParticleSystem> Systems

@@ -31,7 +31,8 @@ internal sealed class ContactTracker
         public int SeenStep;
         public Vector3 RelativeVelocityForA;
         public Vector3 ImpulseOnB;
-        public RawPoint[] Points = new RawPoint[8];
+        // A hull on a triangle-mesh piece touches several triangles at once, each with up to four points.
+        public RawPoint[] Points = new RawPoint[16];
         public int PointCount;
     }
 

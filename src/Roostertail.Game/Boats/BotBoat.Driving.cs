@@ -49,12 +49,11 @@ public partial class BotBoat
         }
     }
 
-    protected override void Awake()
+    public override void PrepareCallbacks()
     {
-        base.Awake();
-        // Made as the bot wakes, not at its first weave mid-race.
-        _canChange = CanChange;
-        _writeDirection = v => direction = v;
+        base.PrepareCallbacks();
+        _canChange ??= CanChange;
+        _writeDirection ??= v => direction = v;
     }
 
     public void SetStarted() => started = true;

@@ -117,9 +117,14 @@ public partial class Pawn : Component
         capsuleCollider = GetComponent<CapsuleCollider>()!;
         body = GetComponent<RigidBody>()!;
         distance = 0;
-        // Made now: losing the lead mid-race hands this to a timer.
-        _hideMarkerNow = HideMarker;
+        PrepareCallbacks();
     }
+
+    /// <summary>
+    /// Makes the callbacks the boat hands to timers mid-race (losing the lead, weaving) now; a bot
+    /// made ahead of its arrival has them made then, so it joins without making any.
+    /// </summary>
+    public virtual void PrepareCallbacks() => _hideMarkerNow ??= HideMarker;
 
     protected override void Start()
     {

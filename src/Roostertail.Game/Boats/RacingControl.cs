@@ -85,6 +85,9 @@ public class RacingControl : Component
             bot.GameObject.SetActive(false);
             Physics.Prepare(bot.GameObject);
             if (Pawn.RaceMarker() is { } marker) bot.GenerateRewardObject(marker);
+            bot.PrepareCallbacks();
+            // Already among the racers (switched off), so joining grows no list of children.
+            bot.Transform.SetParent(racerParent, false);
             _benched.Add(bot);
         }
     }
@@ -96,7 +99,6 @@ public class RacingControl : Component
             var bot = _benched[^1];
             _benched.RemoveAt(_benched.Count - 1);
             if (!bot.GameObject.IsAlive) continue;
-            bot.Transform.SetParent(racerParent, false);
             bot.Transform.SetPositionAndRotation(position, Quaternion.Identity);
             bot.GameObject.SetActive(template.GameObject.ActiveSelf);
             return bot;

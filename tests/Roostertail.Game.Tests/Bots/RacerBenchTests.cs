@@ -43,4 +43,34 @@ public sealed class RacerBenchTests
         }
         Assert.Single(late, b => b.isLeader);
     }
+
+    [Fact]
+    public void TheFramesInWhichLateBotsJoinAllocateNothing()
+    {
+        // The first run makes what the process makes once (runtime type data, shared pools).
+        Arrivals();
+        SteadyAllocation.AssertNoneIn(Arrivals);
+    }
+
+    private static long Arrivals()
+    {
+        using var f = new RaceFixture(new RaceSetup { Seed = 3, StartingLevel = 2, RacerCount = 6 });
+        f.StartRace();
+        f.Player.canCrash = false;
+        var spawned = f.Racing.racersSpawned;
+        var arrivals = 0;
+        long allocated = 0;
+        for (var i = 0; i < 6000 && f.Racing.racersSpawned < f.Racing.racerCount; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            f.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (f.Racing.racersSpawned == spawned) continue;
+            spawned = f.Racing.racersSpawned;
+            arrivals++;
+            allocated += bytes;
+        }
+        Assert.True(arrivals >= 2, $"{arrivals} bots joined");
+        return allocated;
+    }
 }

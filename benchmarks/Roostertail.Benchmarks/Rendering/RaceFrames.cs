@@ -49,7 +49,7 @@ internal static class RaceFrames
         var renderer = new SceneRenderer();
         var scene = new TimedModule(renderer);
         var ui = new TimedModule(new UiModule(renderer));
-        var clock = new RaceClock(host, warmup, frames, scene, ui);
+        var clock = new RaceClock(host, warmup, frames, scene, ui, renderer);
         host.Modules.Add(new RaylibAudio());
         host.Modules.Add(scene);
         host.Modules.Add(ui);
@@ -65,6 +65,8 @@ internal static class RaceFrames
             $"Race in a 540 x 960 window (antialiasing {(host.Msaa ? "4x" : "off")}), {r.Frames} frames of racing (warm-up {warmup}), load average {load}: median {r.MedianMs:F2} ms, p99 {r.P99Ms:F2} ms, mean {r.MeanMs:F2} ms, {r.BytesPerFrame} bytes a frame on average, {clock.AllocatingFrames} frames allocating anything"));
         Console.WriteLine(FormattableString.Invariant(
             $"  medians: game step {Median(clock.Update):F2} ms, scene draw {Median(scene.Times):F2} ms, interface draw {Median(ui.Times):F2} ms, all drawing {Median(clock.Draw):F2} ms, present {Median(clock.Present):F2} ms"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  scene a frame (medians): {Median(clock.Triangles):F0} triangles in {Median(clock.DrawCalls):F0} draw calls"));
         if (CpuClock.IsAvailable)
         {
             Console.WriteLine(FormattableString.Invariant(
@@ -79,8 +81,10 @@ internal static class RaceFrames
     /// Wall time, managed allocation and processor time from one frame's drawing to the next,
     /// counted only between two frames of a race (so a reload or the menu around it never counts).
     /// </summary>
-    private sealed class RaceClock(RaylibHost host, int warmup, int frames, TimedModule scene, TimedModule ui) : IWindowModule
+    private sealed class RaceClock(RaylibHost host, int warmup, int frames, TimedModule scene, TimedModule ui, SceneRenderer renderer) : IWindowModule
     {
+        public readonly List<double> Triangles = new(4096);
+        public readonly List<double> DrawCalls = new(4096);
         private readonly List<double> _times = new(4096);
         public readonly List<double> Update = new(4096);
         public readonly List<double> Draw = new(4096);
@@ -119,6 +123,9 @@ internal static class RaceFrames
                     Update.Add(timing.UpdateMs);
                     Draw.Add(timing.DrawMs);
                     Present.Add(timing.PresentMs);
+                    // This module draws last, so the renderer's counts are this frame's.
+                    Triangles.Add(renderer.LastFrame.Triangles);
+                    DrawCalls.Add(renderer.LastFrame.DrawCalls);
                     var bytes = allocated - _lastAllocated;
                     _allocated += bytes;
                     if (bytes > 0) AllocatingFrames++;

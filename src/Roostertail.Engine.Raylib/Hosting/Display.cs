@@ -27,6 +27,60 @@ public static class Display
         }
     }
 
+    /// <summary>
+    /// Keeps one connection to the X server open until disposed. A server whose last client leaves
+    /// resets (a bare Xvfb does), and a window opened during that reset fails and takes the process
+    /// down; the checks above connect and leave, so the window is opened while this is held.
+    /// </summary>
+    public static IDisposable HoldServer()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        return OperatingSystem.IsLinux() && !string.IsNullOrEmpty(name) ? ServerHold.Open(name) : ServerHold.None;
+    }
+
+    private sealed unsafe class ServerHold : IDisposable
+    {
+        public static readonly ServerHold None = new(0, 0, null);
+
+        private readonly nint _library;
+        private nint _display;
+        private readonly delegate* unmanaged<nint, int> _close;
+
+        private ServerHold(nint library, nint display, delegate* unmanaged<nint, int> close)
+        {
+            _library = library;
+            _display = display;
+            _close = close;
+        }
+
+        public static ServerHold Open(string name)
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return None;
+            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+            {
+                NativeLibrary.Free(library);
+                return None;
+            }
+            var nameBytes = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+            nint display;
+            fixed (byte* namePointer = nameBytes) display = ((delegate* unmanaged<byte*, nint>)open)(namePointer);
+            if (display == 0)
+            {
+                NativeLibrary.Free(library);
+                return None;
+            }
+            return new ServerHold(library, display, (delegate* unmanaged<nint, int>)close);
+        }
+
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            _ = _close(_display);
+            _display = 0;
+            NativeLibrary.Free(_library);
+        }
+    }
+
     private static unsafe string? X11Problem(string name)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return null; // let the window library report it

@@ -55,6 +55,7 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public int? Open(IGame game)
     {
+        using var server = Display.HoldServer();
         if (Display.Problem is { } problem)
         {
             Console.Error.WriteLine($"Roostertail needs a graphical display: {problem}. Use --headless to run without a window.");

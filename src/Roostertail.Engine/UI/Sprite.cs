@@ -110,11 +110,11 @@ public sealed class Sprite
         {
             // Luma pulled towards a middle grey, so a white label stays readable on any button colour.
             var luma = 0.299f * source[i] + 0.587f * source[i + 1] + 0.114f * source[i + 2];
-            var value = (byte)Math.Clamp(luma * 0.45f + 70f, 0f, 255f);
+            var value = (byte)Math.Clamp(luma * 0.4f + 60f, 0f, 255f);
             grey[i] = value;
             grey[i + 1] = value;
             grey[i + 2] = value;
-            grey[i + 3] = (byte)(source[i + 3] * 0.85f);
+            grey[i + 3] = (byte)(source[i + 3] * 0.8f);
         }
         return grey;
     }

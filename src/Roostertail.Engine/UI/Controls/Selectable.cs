@@ -18,6 +18,12 @@ public readonly record struct SpriteState(Sprite? PressedSprite, Sprite? Disable
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool _pointerDown;
+    private bool _contentDimmed;
+
+    /// <summary>How the labels and icons of a disabled control show: faded along with it.</summary>
+    private static readonly Color DimmedContent = new(1f, 1f, 1f, 0.55f);
+
+    private readonly List<Graphic> _content = [];
 
     public bool Interactable { get; set; } = true;
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
@@ -91,6 +97,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             default:
                 graphic.StateTint = Color.White;
                 break;
+        }
+        if (Transition != SelectableTransition.None && disabled != _contentDimmed) DimContent(disabled);
+    }
+
+    // Only on a change of state, so a steady frame allocates nothing.
+    private void DimContent(bool dim)
+    {
+        _contentDimmed = dim;
+        _content.Clear();
+        GameObject.GetComponentsInChildren(true, _content);
+        foreach (var graphic in _content)
+        {
+            // A control inside this one shows its own state.
+            if (graphic == TargetGraphic || graphic.GameObject.GetComponentInParent<Selectable>(includeInactive: true) != this) continue;
+            graphic.StateTint = dim ? DimmedContent : Color.White;
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class ButtonLookTests : UiTest
         BuildUi(c =>
         {
             var group = RectTransform.Create("Group", c).Stretch().GameObject.AddComponent<CanvasGroup>();
-            button = UiFactory.Button(group, "Button", green, pressedSprite, new Vector2(300f, 120f));
+            button = UiFactory.Button(group, "Button", green, pressedSprite, new Vector2(300f, 120f), "OK");
             button.RectTransform.Place(Vector2.Zero, new Vector2(300f, 120f), new Vector2(540f, 960f), new Vector2(0.5f, 0.5f));
             switch (state)
             {
@@ -61,6 +61,18 @@ public sealed class ButtonLookTests : UiTest
             _ => ownDisabled,
         };
         Assert.Same(expected, image.ActiveSprite);
+        // The label fades with a disabled look, so the button does not pass for a grey one.
+        var label = button.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(shown is "greyed" or "own disabled", label.DrawColor.A < 1f);
+
+        // Back in use, it looks as before.
+        button.Interactable = true;
+        button.KeepsLookWhenDisabled = false;
+        button.Transform.Parent!.GameObject.GetComponent<CanvasGroup>()!.Interactable = true;
+        if (state == "pressed") Release();
+        Host.Step();
+        Assert.Same(green, image.ActiveSprite);
+        Assert.Equal(1f, label.DrawColor.A);
     }
 
     [Fact]

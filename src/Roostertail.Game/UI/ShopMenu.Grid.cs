@@ -155,5 +155,14 @@ public partial class ShopMenu
         // The screen's open selected its default before the grid existed: the card takes over.
         defaultSelectable = button;
         button.Select();
+        // A card out of sight cannot be reached, and the keys would wait on it for ever; the grid
+        // is laid out by the next frame.
+        StartSequence(ScrollToStart(start));
+    }
+
+    private System.Collections.IEnumerator ScrollToStart(ShopSmallCard card)
+    {
+        yield return null;
+        if (open && card.IsAlive) ScrollIntoView(card);
     }
 }

@@ -282,8 +282,37 @@ public sealed class ShopTests : IDisposable
             var view = shop.scrollView!.ViewRect.WorldRect;
             var rect = selected.GetComponent<RectTransform>()!.WorldRect;
             Assert.True(rect.YMin >= view.YMin - 1f && rect.YMax <= view.YMax + 1f, "the selected card is in view");
+            Assert.True(GameObject.FindObjectOfType<FocusFrame>()?.frame is { Enabled: true }, $"no gold frame on {selected.skin?.Name}");
         }
         Assert.Contains(last, seen);
+    }
+
+    [Fact]
+    public void ABoatInUseFarDownTheGridIsScrolledToSoTheKeysStartOnIt()
+    {
+        _f = new ScreenFixture(() =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+            if (!Var.boughtShips.Contains("SwanPedalo")) Var.boughtShips.Add("SwanPedalo");
+            Var.selectedShipName = "SwanPedalo";
+            Var.SaveShopData();
+        }, realScene: true);
+        _f.Settle();
+        Assert.Equal("SwanPedalo", The.player!.currentSkin!.Name);
+        _f.Tap(Button(_f.Ui.mainScreen!, "ShopButton"));
+        _f.StepSeconds(0.5f);
+        var shop = _f.Ui.shopMenu!;
+        var swan = Card(shop, "SwanPedalo");
+        Assert.Same(swan.cardButton!.GameObject, EventSystem.Current.SelectedGameObject);
+        Assert.NotNull(EventSystem.Current.ReachableSelection);
+
+        _f.Input.SetKey(Key.Up, true);
+        _f.Host.Step();
+        _f.Input.SetKey(Key.Up, false);
+        _f.StepSeconds(0.2f);
+        Assert.True(GameObject.FindObjectOfType<FocusFrame>()?.frame is { Enabled: true }, "no gold frame");
+        Assert.NotSame(swan.cardButton.GameObject, EventSystem.Current.SelectedGameObject);
     }
 
     [Fact]

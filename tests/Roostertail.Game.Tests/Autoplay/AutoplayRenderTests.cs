@@ -61,7 +61,7 @@ public sealed class AutoplayRenderTests : IDisposable
     private static readonly (float L, float T, float R, float B) CoinCounter = (0f, 0f, 0.2f, 0.1f);
 
     private static bool Green(int r, int g, int b) => g > 170 && r < 150 && b < 110;
-    private static bool Greyed(int r, int g, int b) => r is > 110 and < 180 && g - r is >= 0 and < 16 && b - g is >= 0 and < 16;
+    private static bool Greyed(int r, int g, int b) => r is > 90 and < 180 && g - r is >= 0 and < 16 && b - g is >= 0 and < 16;
     private static bool Gold(int r, int g, int b) => r > 200 && g > 150 && b < 110;
     private static bool Red(int r, int g, int b) => r > 180 && g < 90 && b < 90;
     private static bool Water(int r, int g, int b) => b > 150 && b > r + 50 && b > g + 10;

@@ -58,6 +58,31 @@ public sealed class RunEndCounterAndSoundTests : IDisposable
     }
 
     [Fact]
+    public void ACoinTheWreckPicksUpAfterTheRunsCoinsWereBankedIsPaidToo()
+    {
+        _f = new ScreenFixture(() =>
+        {
+            Var.tutorialCompleted = true;
+            Var.firstRunInSession = false;
+            Var.totalScore = 96;
+        }, realScene: true);
+        _f.Settle();
+        _f.Ui.StartGame();
+        _f.StepSeconds(0.5f);
+        Var.scoreInRun = 28;
+        _f.Logic.GameOver(GameOverType.Crash, 0.1f);
+        Assert.Equal(124d, Var.totalScore);
+
+        The.player!.CollectCurrency(1, CurrencyType.Primary);
+        var late = Var.scoreInRun - 28;
+        Assert.True(late > 0);
+        Assert.Equal(124d + late, Var.totalScore, 6);
+        // The counter still shows the balance before the run until the run's coins are counted in.
+        _f.Ui.RefreshCurrency();
+        Assert.Equal("96", _f.Ui.primaryCurrencyText!.Value);
+    }
+
+    [Fact]
     public void RefreshingTheInterfaceRefreshesTheUpgradeButtons()
     {
         _f = new ScreenFixture(() =>

@@ -111,6 +111,15 @@ public static class SynthSounds
         throw new ArgumentException($"No synthesised sound is named '{name}'.", nameof(name));
     }
 
-    /// <summary>Makes every sound now, on all cores (at boot, so nothing is synthesised mid-race).</summary>
-    public static void WarmUp() => Parallel.For(0, Recipes.Length, i => ClipCache.GetOrCreate(Recipes[i].Name, Recipes[i].Make));
+    /// <summary>
+    /// Makes the game's sounds now, on all cores (at boot, so nothing is synthesised mid-race), the
+    /// longest first so the cores finish together. The music loop, which nothing in a run plays and
+    /// which takes longer than all the rest, is made only when first asked for.
+    /// </summary>
+    public static void WarmUp() => Parallel.ForEach(WarmUpOrder, static name => Get(name));
+
+    private static readonly string[] LongestFirst = ["ambient-boss", "ambient-sea", "cheer", "perfect", "water-loop", "upgrade", "engine-loop"];
+
+    private static readonly string[] WarmUpOrder =
+        [.. LongestFirst, .. Recipes.Select(static r => r.Name).Where(static n => n != "music-loop" && !LongestFirst.Contains(n))];
 }

@@ -21,34 +21,81 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// A mesh whose geometry <paramref name="make"/> builds the first time anything reads or changes
+    /// it, on whichever thread asks first: a run without a window never builds what only feeds the screen.
+    /// </summary>
+    public static Mesh Deferred(string name, Func<Mesh> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new Mesh(name) { _make = make, _makeGate = new Lock() };
+    }
+
+    /// <summary>Whether the geometry exists yet (a deferred mesh builds it on first use).</summary>
+    public bool IsBuilt => Volatile.Read(ref _make) is null;
+
+    /// <summary>Builds a deferred mesh's geometry now (a worker preparing what a window will draw).</summary>
+    public void Build() => _ = Geometry;
+
     /// <summary>Changes whenever the geometry changes.</summary>
-    public int Version { get; private set; }
+    public int Version => Geometry._version;
 
     /// <summary>Box around all positions, recomputed when positions are set.</summary>
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds => Geometry._bounds;
 
-    public int VertexCount => _positions.Length;
-    public int IndexCount => _indices.Length;
-    public int TriangleCount => _indices.Length / 3;
+    public int VertexCount => Geometry._positions.Length;
+    public int IndexCount => Geometry._indices.Length;
+    public int TriangleCount => Geometry._indices.Length / 3;
 
-    public IReadOnlyList<Vector3> Positions => _positions;
-    public IReadOnlyList<Vector3> Normals => _normals;
-    public IReadOnlyList<Color> Colors => _colors;
-    public IReadOnlyList<Vector2> Uvs => _uvs;
-    public IReadOnlyList<int> Indices => _indices;
+    public IReadOnlyList<Vector3> Positions => Geometry._positions;
+    public IReadOnlyList<Vector3> Normals => Geometry._normals;
+    public IReadOnlyList<Color> Colors => Geometry._colors;
+    public IReadOnlyList<Vector2> Uvs => Geometry._uvs;
+    public IReadOnlyList<int> Indices => Geometry._indices;
 
     // The same geometry without copying or boxing, for builders and rendering backends.
-    public ReadOnlySpan<Vector3> PositionSpan => _positions;
-    public ReadOnlySpan<Vector3> NormalSpan => _normals;
-    public ReadOnlySpan<Color> ColorSpan => _colors;
-    public ReadOnlySpan<Vector2> UvSpan => _uvs;
-    public ReadOnlySpan<int> IndexSpan => _indices;
+    public ReadOnlySpan<Vector3> PositionSpan => Geometry._positions;
+    public ReadOnlySpan<Vector3> NormalSpan => Geometry._normals;
+    public ReadOnlySpan<Color> ColorSpan => Geometry._colors;
+    public ReadOnlySpan<Vector2> UvSpan => Geometry._uvs;
+    public ReadOnlySpan<int> IndexSpan => Geometry._indices;
 
-    internal Vector3[] PositionArray => _positions;
-    internal Vector3[] NormalArray => _normals;
-    internal Color[] ColorArray => _colors;
-    internal Vector2[] UvArray => _uvs;
-    internal int[] IndexArray => _indices;
+    internal Vector3[] PositionArray => Geometry._positions;
+    internal Vector3[] NormalArray => Geometry._normals;
+    internal Color[] ColorArray => Geometry._colors;
+    internal Vector2[] UvArray => Geometry._uvs;
+    internal int[] IndexArray => Geometry._indices;
+
+    private int _version;
+    private Bounds _bounds;
+    private Func<Mesh>? _make;
+    private Lock? _makeGate;
+
+    // This mesh with its geometry in place: a deferred one builds it here, once.
+    private Mesh Geometry
+    {
+        get
+        {
+            if (Volatile.Read(ref _make) is null) return this;
+            lock (_makeGate!)
+            {
+                if (_make is { } make)
+                {
+                    var built = make() ?? throw new InvalidOperationException($"Making mesh '{Name}' gave nothing.");
+                    built = built.Geometry;
+                    _positions = built._positions;
+                    _indices = built._indices;
+                    _normals = built._normals;
+                    _colors = built._colors;
+                    _uvs = built._uvs;
+                    _bounds = built._bounds;
+                    _version++;
+                    Volatile.Write(ref _make, null);
+                }
+            }
+            return this;
+        }
+    }
 
     /// <summary>
     /// Replaces the geometry. Missing normals are computed flat from the triangles, missing colours
@@ -70,13 +117,14 @@ public sealed class Mesh
         CheckLength(colors.Length, positions.Length, nameof(colors));
         CheckLength(uvs.Length, positions.Length, nameof(uvs));
 
+        _ = Geometry;
         _positions = positions.ToArray();
         _indices = indices.ToArray();
         _colors = colors.IsEmpty ? Filled(positions.Length, Color.White) : colors.ToArray();
         _uvs = uvs.IsEmpty ? new Vector2[positions.Length] : uvs.ToArray();
         _normals = normals.IsEmpty ? ComputeNormals(_positions, _indices) : normals.ToArray();
         RecalculateBounds();
-        Version++;
+        _version++;
     }
 
     /// <summary>A mesh that takes over buffers its maker wrote whole and will not touch again (no copies, no checks).</summary>
@@ -91,38 +139,42 @@ public sealed class Mesh
             _uvs = uvs,
         };
         mesh.RecalculateBounds();
-        mesh.Version++;
+        mesh._version++;
         return mesh;
     }
 
     /// <summary>Recolours every vertex (keeps the geometry).</summary>
     public void SetColors(ReadOnlySpan<Color> colors)
     {
+        _ = Geometry;
         CheckLength(colors.Length, _positions.Length, nameof(colors));
         if (colors.IsEmpty && _positions.Length > 0) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
         _colors = colors.ToArray();
-        Version++;
+        _version++;
     }
 
     /// <summary>Moves vertices (same count); bounds follow.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
+        _ = Geometry;
         if (positions.Length != _positions.Length) throw new ArgumentException($"Expected {_positions.Length} positions, got {positions.Length}.", nameof(positions));
         _positions = positions.ToArray();
         RecalculateBounds();
-        Version++;
+        _version++;
     }
 
     public void RecalculateNormals()
     {
+        _ = Geometry;
         _normals = ComputeNormals(_positions, _indices);
-        Version++;
+        _version++;
     }
 
     public void Clear() => SetGeometry([], []);
 
     public Mesh Clone(string? name = null)
     {
+        _ = Geometry;
         var copy = new Mesh(name ?? Name);
         copy.SetGeometry(_positions, _indices, _normals, _colors, _uvs);
         return copy;
@@ -134,7 +186,7 @@ public sealed class Mesh
     {
         if (_positions.Length == 0)
         {
-            Bounds = default;
+            _bounds = default;
             return;
         }
         var min = _positions[0];
@@ -144,7 +196,7 @@ public sealed class Mesh
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        Bounds = Bounds.FromMinMax(min, max);
+        _bounds = Bounds.FromMinMax(min, max);
     }
 
     private static void CheckLength(int length, int expected, string name)

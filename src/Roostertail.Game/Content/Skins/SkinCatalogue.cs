@@ -1,3 +1,4 @@
+using Roostertail.Engine;
 using Roostertail.Engine.Rendering;
 
 namespace Roostertail.Game;
@@ -18,11 +19,20 @@ public static class SkinCatalogue
     private static ShipSkin[] Build()
     {
         var plans = Plans().ToArray();
-        // Meshes are plain data, so they build on all cores; the objects around them stay on this thread.
-        var meshes = new (Mesh High, Mesh Low)[plans.Length];
-        Parallel.For(0, plans.Length, i => meshes[i] = (SkinKit.BuildMesh(plans[i], true, withFans: false), SkinKit.BuildMesh(plans[i], false, withFans: true)));
+        // A model's mesh is built when first read: a run without a window never builds one it does not
+        // show. In a window they are all drawn soon, so they build on all cores now; the objects
+        // around them stay on this thread.
+        var meshes = new List<Mesh>(plans.Length * 2);
         var skins = new List<ShipSkin> { Jetski4.CreateTemplate() };
-        for (var i = 0; i < plans.Length; i++) skins.Add(SkinKit.Build(plans[i], meshes[i].High, meshes[i].Low));
+        foreach (var plan in plans)
+        {
+            var high = Mesh.Deferred(plan.Name + "High", () => SkinKit.BuildMesh(plan, true, withFans: false));
+            var low = Mesh.Deferred(plan.Name + "Low", () => SkinKit.BuildMesh(plan, false, withFans: true));
+            meshes.Add(high);
+            meshes.Add(low);
+            skins.Add(SkinKit.Build(plan, high, low));
+        }
+        if (!Application.IsHeadless) _ = Task.Run(() => Parallel.ForEach(meshes, static m => m.Build()));
         // Stable sort keeps each collection's own order among equal prices.
         return [.. skins.OrderBy(s => s.type).ThenBy(s => s.collection).ThenBy(s => s.price)];
     }

@@ -26,6 +26,46 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void ADeferredMeshIsBuiltOnceWhenFirstReadEvenByManyThreadsAtOnce()
+    {
+        var builds = 0;
+        var mesh = Mesh.Deferred("Later", () =>
+        {
+            Interlocked.Increment(ref builds);
+            var made = new Mesh("Made");
+            made.SetGeometry(Triangle, [0, 1, 2]);
+            return made;
+        });
+        Assert.False(mesh.IsBuilt);
+        Assert.Equal(0, builds);
+
+        var counts = new int[8];
+        Parallel.For(0, counts.Length, i => counts[i] = mesh.VertexCount);
+
+        Assert.Equal(1, builds);
+        Assert.True(mesh.IsBuilt);
+        Assert.All(counts, c => Assert.Equal(3, c));
+        Assert.Equal("Later", mesh.Name);
+        Assert.NotEqual(0, mesh.Version);
+        Assert.Equal(new Vector3(1f, 0f, 1f), mesh.Bounds.Max);
+        Assert.All(mesh.Normals, n => AssertClose(Vector3.UnitY, n));
+    }
+
+    [Fact]
+    public void ChangingADeferredMeshBuildsItFirstAndThenApplies()
+    {
+        var made = new Mesh();
+        made.SetGeometry(Triangle, [0, 1, 2]);
+        var mesh = Mesh.Deferred("Later", () => made);
+
+        mesh.SetPositions([new(0f, 2f, 0f), new(0f, 2f, 1f), new(1f, 2f, 0f)]);
+
+        Assert.Equal(2f, mesh.Bounds.Min.Y);
+        Assert.Equal(3, mesh.Clone().VertexCount);
+        Assert.Throws<InvalidOperationException>(() => Mesh.Deferred("Broken", () => null!).VertexCount);
+    }
+
+    [Fact]
     public void BadGeometryIsRefusedAndTheMeshKeepsWhatItHad()
     {
         var mesh = new Mesh();

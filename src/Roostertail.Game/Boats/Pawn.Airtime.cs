@@ -104,16 +104,26 @@ public partial class Pawn
     {
         if (The.world is not { } world) return;
         var waterLayer = The.gameLogic?.waterLayer ?? Layers.AllMask;
-        var own = GameObject.GetComponentsInChildren<Collider>(includeInactive: !ignore);
+        // A wreck and a put-back boat come often in a race: the collider lists are shared scratch, not made each time.
+        var own = OwnColliders;
+        var waters = WaterColliders;
+        GameObject.GetComponentsInChildren(!ignore, own);
         foreach (var piece in world.waterPieces)
         {
-            foreach (var water in piece.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            waters.Clear();
+            piece.GameObject.GetComponentsInChildren(true, waters);
+            foreach (var water in waters)
             {
                 if (!Layers.Contains(waterLayer, water.GameObject.Layer)) continue;
                 foreach (var collider in own) Physics.IgnoreCollision(collider, water, ignore);
             }
         }
+        own.Clear();
+        waters.Clear();
     }
+
+    [ProcessCache] private static readonly List<Collider> OwnColliders = [];
+    [ProcessCache] private static readonly List<Collider> WaterColliders = [];
 
     /// <summary>Five short rays along the hull's up axis: a boat on its back crashes.</summary>
     public void DetectCeiling()

@@ -129,7 +129,7 @@ public partial class PlayerControl
         {
             PlayBoostParticles(false);
         }
-        boostID = Tween.DelayedCall(Var.boostTime, EndBoost).SetTarget(GameObject);
+        boostID = Tween.DelayedCall(Var.boostTime, _endBoost ??= EndBoost).SetTarget(GameObject);
 
         if (flipCount == 2)
         {
@@ -158,6 +158,8 @@ public partial class PlayerControl
             if (tutorial.jumpsCleared == 3) tutorial.HideHoldHand(false);
         }
     }
+
+    private Action? _endBoost;
 
     private void EndBoost() => perfectBoost = 0f;
 

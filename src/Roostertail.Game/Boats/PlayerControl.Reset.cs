@@ -23,12 +23,21 @@ public partial class PlayerControl
             fader.SetTrigger("FadeToBlack");
             fader.SetTrigger("FadeToGame");
         }
-        StartSequence(ResetSequence(posZ));
+        _resetZ = posZ;
+        // A boat gets stuck now and then: pooled timers, not a new sequence each time.
+        Tween.DelayedCall(PutBackDelay, _putBack ??= PutBack).SetTarget(GameObject);
     }
 
-    private IEnumerator ResetSequence(float posZ)
+    private const float PutBackDelay = 0.2f;
+    private const float HandBackDelay = 0.5f;
+    private float _resetZ;
+    private Action? _putBack;
+    private Action? _handBack;
+
+    /// <summary>Behind the fade: the boat upright and still at the chosen Z.</summary>
+    private void PutBack()
     {
-        yield return Wait.Seconds(0.2f);
+        var posZ = _resetZ;
         progressZ = posZ;
         noProgressTimer = 0f;
         sinkingParticles?.Stop();
@@ -64,7 +73,11 @@ public partial class PlayerControl
             tutorial.ShowHoldHand();
             if (tutorial.jumpsFailed > 2) tutorial.ShowTutorialText();
         }
-        yield return Wait.Seconds(0.5f);
+        Tween.DelayedCall(HandBackDelay, _handBack ??= HandBack).SetTarget(GameObject);
+    }
+
+    private void HandBack()
+    {
         reviving = false;
         canMove = true;
     }

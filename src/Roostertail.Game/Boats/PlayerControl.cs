@@ -51,6 +51,10 @@ public partial class PlayerControl : Pawn
         base.Awake();
         engineGameSound = GetComponent<GameSound>();
         The.player = this;
+        // Landings and put-backs come again and again in a race: their timers' callbacks are made once.
+        _endBoost = EndBoost;
+        _putBack = PutBack;
+        _handBack = HandBack;
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Localization;
 using Roostertail.Engine;
@@ -20,11 +19,15 @@ public class InGameScreen : MenuScreen
     public Text? racePositionText;
     public Animator? racePositionTextAnimator;
     public Text? bossRaceText;
-    public Sequence? boostMessageCoroutine;
+
+    private const float BoostMessageSeconds = 1.5f;
+    private TweenHandle _hideBoostMessage;
+    private Action? _hideBoostMessageNow;
 
     protected override void Awake()
     {
         base.Awake();
+        _hideBoostMessageNow = HideBoostMessage;
         racePositionTextAnimator ??= racePositionText?.GetComponent<Animator>();
     }
 
@@ -76,8 +79,6 @@ public class InGameScreen : MenuScreen
     /// <summary>A landing banner, or a flip's coin popup.</summary>
     public void ShowActionMessage(ActionMessageType message, int value)
     {
-        var count = value > 1 ? " x" + value.ToString(CultureInfo.InvariantCulture) : "";
-        var size = Math.Min(Math.Max(value, 1), 3) * 10 + 50;
         string key;
         switch (message)
         {
@@ -93,28 +94,25 @@ public class InGameScreen : MenuScreen
                 return;
         }
         var text = LocalizationManager.Instance is { } manager ? manager.GetLocalizedValue(key) : GuiControl.NoLocalizationManager;
-        ShowBoostMessage("<size=" + size.ToString(CultureInfo.InvariantCulture) + ">" + text + count + "</size>");
+        ShowBoostMessage(BoostBanners.For(text, value));
     }
 
     /// <summary>Shows a message for 1.5 s of game time; a new one replaces it at once.</summary>
     public void ShowBoostMessage(string txt)
     {
-        if (boostMessageCoroutine is not null) StopSequence(boostMessageCoroutine);
-        boostMessageCoroutine = StartSequence(BoostMessage(txt));
-    }
-
-    private IEnumerator BoostMessage(string txt)
-    {
+        // Landings come every few seconds: a pooled timer, not a new sequence each time.
+        _hideBoostMessage.Cancel();
+        if (!GameObject.ActiveInHierarchy) return;
         if (boostText is not null)
         {
             boostText.GameObject.SetActive(true);
             boostText.Value = txt;
         }
         boostTextAnimator?.SetTrigger("Appear");
-        yield return Wait.Seconds(1.5f);
-        boostText?.GameObject.SetActive(false);
-        boostMessageCoroutine = null;
+        _hideBoostMessage = Tween.DelayedCall(BoostMessageSeconds, _hideBoostMessageNow ??= HideBoostMessage).SetTarget(GameObject);
     }
+
+    private void HideBoostMessage() => boostText?.GameObject.SetActive(false);
 
     /// <summary>A +N popup that follows the player's boat.</summary>
     public void CreateCurrencyAddEffect(double value, CurrencyType currencyType)

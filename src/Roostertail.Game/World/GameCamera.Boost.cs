@@ -1,4 +1,3 @@
-using System.Collections;
 using Roostertail.Engine;
 using Roostertail.Engine.Animation;
 using Tessaly.Math;
@@ -15,7 +14,7 @@ public partial class GameCamera
         EnableBoostEffect(level);
         var punch = level switch { 3 => 20f, 2 => 10f, 1 => 5f, _ => 0f };
         if (punch > 0f) SpeedUpEffect(punch);
-        StartSequence(HideBoostEffectLater());
+        Tween.DelayedCall(1f, _hideBoostEffectNow ??= HideBoostEffect).SetTarget(GameObject);
     }
 
     /// <summary>Shows only the streak overlay of <paramref name="level"/> (1…3); any other level hides all three.</summary>
@@ -31,35 +30,53 @@ public partial class GameCamera
     /// <summary>Widens the view by <paramref name="amount"/> degrees and eases it back; a new punch replaces a running one.</summary>
     public void SpeedUpEffect(float amount)
     {
-        StopSequence(zoomFovCoroutine);
-        zoomFovCoroutine = StartSequence(ZoomFov(amount));
+        // Every boost punches the view: stepped here rather than by a new sequence each time.
+        _zoomStage = ZoomStage.Out;
+        _zoomT = 0f;
+        _zoomAmount = amount;
+        _zoomFrom = cam?.FieldOfView ?? 0f;
+        _zoomFrame = Time.FrameCount;
+        StepZoom();
     }
 
-    private IEnumerator HideBoostEffectLater()
+    private enum ZoomStage { None, Out, Back }
+
+    private ZoomStage _zoomStage;
+    private float _zoomT;
+    private float _zoomFrom;
+    private float _zoomAmount;
+    private int _zoomFrame;
+    private Action? _hideBoostEffectNow;
+
+    protected override void Update()
     {
-        yield return Wait.Seconds(1f);
-        EnableBoostEffect(0);
+        // A punch starts moving in the frame it is given and steps once a frame after that.
+        if (_zoomStage != ZoomStage.None && _zoomFrame != Time.FrameCount) StepZoom();
     }
 
-    private IEnumerator ZoomFov(float amount)
+    private void StepZoom()
     {
-        if (cam is not { } camera) yield break;
-        var f0 = camera.FieldOfView;
-        var t = 0f;
-        while (t < 1f)
+        if (cam is not { } camera)
         {
-            t += Time.DeltaTime;
-            camera.FieldOfView = Mathf.Lerp(f0, f0 + amount, speedUpCurve.Evaluate(t));
-            yield return null;
+            _zoomStage = ZoomStage.None;
+            return;
         }
-
-        var f1 = camera.FieldOfView;
-        t = 0f;
-        while (t < 1f)
+        if (_zoomT >= 1f)
         {
-            t += Time.DeltaTime;
-            camera.FieldOfView = Mathf.Lerp(f1, defaultFov, ReturnCurve.Evaluate(t));
-            yield return null;
+            if (_zoomStage == ZoomStage.Back)
+            {
+                _zoomStage = ZoomStage.None;
+                return;
+            }
+            _zoomStage = ZoomStage.Back;
+            _zoomFrom = camera.FieldOfView;
+            _zoomT = 0f;
         }
+        _zoomT += Time.DeltaTime;
+        camera.FieldOfView = _zoomStage == ZoomStage.Out
+            ? Mathf.Lerp(_zoomFrom, _zoomFrom + _zoomAmount, speedUpCurve.Evaluate(_zoomT))
+            : Mathf.Lerp(_zoomFrom, defaultFov, ReturnCurve.Evaluate(_zoomT));
     }
+
+    private void HideBoostEffect() => EnableBoostEffect(0);
 }

@@ -34,7 +34,6 @@ public partial class GameCamera : Component
     public float maxBackPoint = -50f;
     public List<float> lockPoints = [];
     public Vector3 position;
-    public Sequence? zoomFovCoroutine;
 
     private const float FollowSpeed = 18f;
     private const float CrashFollowSpeed = 4f;
@@ -50,6 +49,7 @@ public partial class GameCamera : Component
     protected override void Awake()
     {
         The.gameCamera = this;
+        _hideBoostEffectNow = HideBoostEffect;
         lockPoints = [];
         EnableBoostEffect(0);
         cam = GetComponent<Camera>();

@@ -124,6 +124,9 @@ public class GameEffect : Component
         for (var i = 0; i < systems.Length; i++) systems[i].StartColor = gradient;
     }
 
+    /// <summary>Looks the particle systems up now (as the copy is made), so its first reuse in a race finds them ready.</summary>
+    internal void PrepareSystems() => Systems();
+
     // Effects built without a list colour every system below them; looked up once, even when there are none.
     private ParticleSystem[] Systems()
     {

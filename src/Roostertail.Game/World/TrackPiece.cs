@@ -23,6 +23,9 @@ public class TrackPiece : Component
 
     private bool _boxDecided = true;
 
+    /// <summary>A raised wave's own copy of the level's water (its height is per piece), made as the track is laid.</summary>
+    private Material? _waveWater;
+
     public UsageType usageType;
     public pieceType Type;
 
@@ -53,9 +56,19 @@ public class TrackPiece : Component
     {
         if (isWater && The.world is { } world && !world.waterPieces.Contains(this)) world.waterPieces.Add(this);
         if (batchMeshes) StaticBatching.Combine(GameObject);
-        if (rend is not null && Type != pieceType.Finishline && The.world?.currentlevel?.waterMaterial is { } water) rend.SharedMaterial = water;
+        if (rend is not null && Type != pieceType.Finishline && The.world?.currentlevel?.waterMaterial is { } water) rend.SharedMaterial = _waveWater ?? water;
         if (endPoint is not null) endZ = endPoint.Position.Z;
         PlaceMysteryBox();
+    }
+
+    /// <summary>Makes a wave piece's own water now, so the frame its wave first rises allocates nothing.</summary>
+    public void PrepareWaveWater()
+    {
+        if (!raiseWave || rend is null || meshCollider is null || Type == pieceType.Finishline || _waveWater is not null) return;
+        if (The.world?.currentlevel?.waterMaterial is not { } water) return;
+        _waveWater = new Material(water);
+        // Holds the value it already reads, with room for the height the wave writes.
+        _waveWater.SetFloat(Material.HeightName, _waveWater.GetFloat(Material.HeightName));
     }
 
     private void PlaceMysteryBox()
@@ -162,7 +175,7 @@ public class TrackPiece : Component
             waveHeight = MathF.Max(waveHeight, h);
         }
         if (lowerWave) waveHeight = 0f;
-        rend.Material.SetFloat(Material.HeightName, waveHeight);
+        (_waveWater is not null && ReferenceEquals(rend.SharedMaterial, _waveWater) ? _waveWater : rend.Material).SetFloat(Material.HeightName, waveHeight);
         meshCollider.Transform.LocalScale = new Vector3(1f, waveHeight, 1f);
     }
 }

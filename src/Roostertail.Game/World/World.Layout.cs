@@ -42,6 +42,7 @@ public partial class World
         if (copy.endPoint is { } end) endPoint = end.Position;
         copy.endZ = endPoint.Z;
         copy.canHaveRacer = canHaveRacer && piece == flatPiece;
+        copy.PrepareWaveWater();
         generatedPieces.Add(copy);
         return copy;
     }

@@ -20,6 +20,9 @@ internal sealed partial class PhysicsWorld
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
+        // A collider this world never saw has no ignore entries to lift: no slot is made for it (a boat
+        // put back on the track lifts its ignores against every water piece, laid far ahead too).
+        if (!ignore && (a.SlotIn(this) is null || b.SlotIn(this) is null)) return;
         var sa = SlotOf(a);
         var sb = SlotOf(b);
         Filter.SetPairIgnored(sa.Id, sb.Id, ignore);

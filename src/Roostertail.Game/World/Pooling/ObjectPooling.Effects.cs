@@ -32,11 +32,13 @@ public partial class ObjectPooling
             _effectShelf.SetActive(false);
         }
         var idle = IdleOf(template);
+        template.PrepareSystems();
         while (idle.Count < count)
         {
             var copy = GameObject.Instantiate(template, _effectShelf.Transform);
             copy.GameObject.SetActive(false);
             copy.source = template;
+            copy.PrepareSystems();
             copy.MarkIdle();
             idle.Push(copy);
         }
@@ -69,6 +71,8 @@ public partial class ObjectPooling
         }
         var created = GameObject.Instantiate(template, position, rotation, parent);
         created.source = template;
+        template.PrepareSystems();
+        created.PrepareSystems();
         return created;
     }
 

@@ -16,7 +16,7 @@ namespace Roostertail.Benchmarks.Physics;
 /// <summary>
 /// One physics step of a race-sized world: our layer (bodies, colliders, forces, ray casts,
 /// contact reports) against bare Jitter2 stepping the same world with the same work and the game's
-/// settings: continuous collision on every boat with the game's number of passes and sweep speed, and gravity
+/// settings: continuous collision on every boat with the game's number of passes, and gravity
 /// applied by the library itself.
 /// </summary>
 [MemoryDiagnoser]
@@ -89,8 +89,6 @@ public class PhysicsStepBenchmark : HeadlessBenchmark
             SolveMode = SolveMode.Deterministic,
             Gravity = BareGravityInVelocity ? JVector.Zero : new JVector(0f, -9.81f, 0f),
             CcdIterations = PhysicsWorld.ContinuousPasses,
-            // Our layer sweeps only pairs closing fast enough to cross the thinnest boat in a step.
-            CcdVelocityThreshold = PhysicsWorld.SweepSpeed(BoatRadius, Dt),
         };
         foreach (var box in StaticBoxes())
         {

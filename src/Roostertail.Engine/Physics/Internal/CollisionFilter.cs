@@ -21,6 +21,9 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     /// <summary>The step's length, for pruning continuous sweeps.</summary>
     public float StepDt { get; set; } = Time.DefaultFixedDeltaTime;
 
+    /// <summary>Two moving bodies closing slower than this are left to ordinary contacts.</summary>
+    public float MovingPairSweepSpeed { get; set; }
+
     /// <summary>A new step: no pair has been found overlapping yet.</summary>
     public void BeginStep() => _overlapping.Clear();
 
@@ -31,7 +34,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
             // A continuous body's stored bounds are grown by its speed, so many pairs reach
             // detection that could not touch now, or sweeps that could not meet this step.
             if (!SweepPruning.Sweeping(world)) { if (!SweepPruning.CanMeet(a0, b0, 0f)) return false; }
-            else if (_overlapping.Contains(Key(a0, b0)) || !SweepPruning.CanMeet(a0, b0, StepDt)) return false;
+            else if (_overlapping.Contains(Key(a0, b0)) || !SweepPruning.CanMeet(a0, b0, StepDt, MovingPairSweepSpeed)) return false;
         }
         // Most worlds filter nothing; skip the lookups then.
         if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;

@@ -7,10 +7,11 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Roostertail.Engine.Physics;
 
 /// <summary>
-/// Which pairs continuous detection sweeps. A pair closing by a small share of the thinnest
-/// continuous body's radius in a step is held by ordinary contacts, so only faster pairs are
-/// swept: boats cruising side by side in a pack no longer sweep each other every step (with
-/// 32 boats that was most of the physics), while a boat rushing at a wall still does.
+/// Which pairs continuous detection sweeps. Two moving bodies closing by a small share of the
+/// thinnest continuous body's radius in a step are held by ordinary contacts, so only faster
+/// moving pairs are swept: boats cruising side by side in a pack no longer sweep each other every
+/// step (with 32 boats that was most of the physics). Pairs with the track and other standing
+/// colliders are swept as the library does, so walls, obstacles and water hold as before.
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
@@ -27,7 +28,7 @@ internal sealed partial class PhysicsWorld
     private bool _sweepSpeedStale = true;
     private float _sweepSpeedDt;
 
-    /// <summary>The slowest closing speed (linear plus spin at the shapes' reach) that is swept, for continuous bodies this thin and this step.</summary>
+    /// <summary>The slowest closing speed (linear plus spin at the shapes' reach) at which two moving bodies are swept, for continuous bodies this thin and this step.</summary>
     public static float SweepSpeed(float thinnestRadius, float dt) => MathF.Max(MinimumSweepSpeed, UnsweptTravel * thinnestRadius / dt);
 
     /// <summary>A body came or went, or its shapes or detection mode changed.</summary>
@@ -44,7 +45,7 @@ internal sealed partial class PhysicsWorld
         {
             if (s.Body.EnableCcd) thinnest = MathF.Min(thinnest, ThinnestRadius(s));
         }
-        World.CcdVelocityThreshold = float.IsFinite(thinnest) ? SweepSpeed(thinnest, dt) : MinimumSweepSpeed;
+        Filter.MovingPairSweepSpeed = float.IsFinite(thinnest) ? SweepSpeed(thinnest, dt) : MinimumSweepSpeed;
     }
 
     /// <summary>Half the smallest extent of the body's smallest shape.</summary>

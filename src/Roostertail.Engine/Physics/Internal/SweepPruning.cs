@@ -24,12 +24,18 @@ internal static class SweepPruning
     /// <summary>True while the world asks which pairs to sweep (the same filter also picks the ordinary pairs).</summary>
     public static bool Sweeping(World world) => IsDiscoveringCcdContacts(world);
 
-    /// <summary>False when <paramref name="a"/> and <paramref name="b"/> cannot touch within <paramref name="dt"/> at their present velocities.</summary>
-    public static bool CanMeet(RigidBodyShape a, RigidBodyShape b, float dt)
+    /// <summary>
+    /// False when <paramref name="a"/> and <paramref name="b"/> cannot touch within <paramref name="dt"/>
+    /// at their present velocities, or are both moving and close slower than <paramref name="movingFloor"/>.
+    /// </summary>
+    public static bool CanMeet(RigidBodyShape a, RigidBodyShape b, float dt, float movingFloor = 0f)
     {
         var boxA = TightBox(a, out var reachA);
         var boxB = TightBox(b, out var reachB);
-        var move = (a.RigidBody.Data.Velocity - b.RigidBody.Data.Velocity) * dt;
+        var relative = a.RigidBody.Data.Velocity - b.RigidBody.Data.Velocity;
+        if (movingFloor > 0f && a.RigidBody.Data.MotionType != MotionType.Static && b.RigidBody.Data.MotionType != MotionType.Static
+            && relative.Length() + reachA + reachB < movingFloor) return false;
+        var move = relative * dt;
         var grow = new JVector(((reachA + reachB) * dt) + Slack);
         var min = JVector.Min(boxA.Min, boxA.Min + move) - grow;
         var max = JVector.Max(boxA.Max, boxA.Max + move) + grow;

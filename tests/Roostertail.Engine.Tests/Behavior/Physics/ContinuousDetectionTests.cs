@@ -30,9 +30,9 @@ public sealed class ContinuousDetectionTests : HeadlessTest
     }
 
     /// <summary>
-    /// How slow a pair may close unswept follows the thinnest continuous body: a boat-sized
-    /// capsule in the same world must not let a needle-thin ball, slower than the capsule would
-    /// need sweeping but fast for its own size, through a thin wall.
+    /// How slow two moving bodies may close unswept follows the thinnest continuous body: a
+    /// boat-sized capsule in the same world must not let a needle-thin ball, slower than the
+    /// capsule would need sweeping but fast for its own size, through a thin moving plate.
     /// </summary>
     [Theory]
     [InlineData(CollisionDetectionMode.Discrete, true)]
@@ -42,9 +42,12 @@ public sealed class ContinuousDetectionTests : HeadlessTest
         RigidBody ball = null!;
         LoadScene("Needle" + mode, () =>
         {
-            var wall = new GameObject("wall");
-            wall.Transform.Position = new Vector3(0f, 0f, 1f);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.01f);
+            var plate = new GameObject("plate");
+            plate.Transform.Position = new Vector3(0f, 0f, 1f);
+            plate.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.01f);
+            var heavy = plate.AddComponent<RigidBody>();
+            heavy.Mass = 1000f;
+            heavy.UseGravity = false;
             var go = new GameObject("boat");
             go.Transform.Position = new Vector3(0f, 20f, 0f);
             var capsule = go.AddComponent<CapsuleCollider>();
@@ -56,7 +59,7 @@ public sealed class ContinuousDetectionTests : HeadlessTest
             ball = PhysicsScene.Sphere(Vector3.Zero, radius: 0.01f);
             ball.UseGravity = false;
             ball.CollisionDetection = mode;
-            ball.Velocity = new Vector3(0f, 0f, 3f);
+            ball.Velocity = new Vector3(0f, 0f, 2f);
         });
         Host.Steps(30);
         Assert.Equal(through, ball.Position.Z > 1f);

@@ -200,7 +200,8 @@ internal static class Instantiator
         return [.. plans];
     }
 
-    // Typed copiers for List<T> fields: much cheaper than building lists through reflection.
+    // Typed copiers for List<T> fields: much cheaper than building lists through reflection. A copy
+    // keeps the template's room, so a list sized up front for a race stays sized in every copy.
     private static Func<object, Dictionary<object, object>, object>? ListCopier(Type type, FieldKind kind)
     {
         if (kind is not (FieldKind.ReferenceList or FieldKind.PlainList)) return null;
@@ -213,12 +214,18 @@ internal static class Instantiator
     private static object CopyReferenceList<T>(object source, Dictionary<object, object> map)
     {
         var from = (List<T>)source;
-        var to = new List<T>(from.Count);
+        var to = new List<T>(from.Capacity);
         foreach (var item in from) to.Add(item is not null && map.TryGetValue(item, out var m) ? (T)m : item);
         return to;
     }
 
-    private static object CopyPlainList<T>(object source, Dictionary<object, object> map) => new List<T>((List<T>)source);
+    private static object CopyPlainList<T>(object source, Dictionary<object, object> map)
+    {
+        var from = (List<T>)source;
+        var to = new List<T>(from.Capacity);
+        to.AddRange(from);
+        return to;
+    }
 
     private static FieldKind? Classify(Type type)
     {

@@ -15,7 +15,8 @@ public class JumpRamp : Component
     public float pushMultiplier = 1f;
     public float width = 3f;
     public Transform? endPoint;
-    public List<Pawn> pawnsUsed = [];
+    // Room for a race's boats, so the first boats up a ramp allocate nothing.
+    public List<Pawn> pawnsUsed = new(16);
     public bool coinsGenerated;
     public MeshRenderer[] arrows = [];
     public Color arrowColor = Color.White;

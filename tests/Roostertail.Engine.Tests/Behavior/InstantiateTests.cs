@@ -110,6 +110,22 @@ public sealed class InstantiateTests : HeadlessTest
     }
 
     [Fact]
+    public void CopiedListsKeepTheTemplatesRoom()
+    {
+        var template = GameObject.CreateTemplate("Roomy");
+        var holder = template.AddComponent<Holder>();
+        holder.Points = new List<Transform>(16) { template.Transform };
+        holder.Numbers = new List<int>(16);
+
+        var h = GameObject.Instantiate(template).GetComponent<Holder>()!;
+
+        // Room set aside on the template is there in every copy, so filling it later allocates nothing.
+        Assert.Equal(16, h.Points.Capacity);
+        Assert.Equal(16, h.Numbers.Capacity);
+        Assert.Same(h.Transform, Assert.Single(h.Points));
+    }
+
+    [Fact]
     public void TemplatesNeverRunButCopiesWakeUpOnce()
     {
         var outer = new GameObject("Outer");

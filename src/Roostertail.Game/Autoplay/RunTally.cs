@@ -15,6 +15,7 @@ internal struct RunTally
     private int _place;
     private long _coins;
     private double _runCoins;
+    private double _lateBeforeCollect;
     private int _startAdverts;
     private int _upgradeLevels;
     private int _boatsOwned;
@@ -99,9 +100,13 @@ internal struct RunTally
             _runCoins = Var.scoreInRun;
             _boat = player.currentSkin?.Name ?? "";
         }
-        if (logic.coinsCollected) _coins = (long)Math.Truncate(logic.usedDoubleScore ? 2 * _runCoins : logic.scoreGained);
+        // Coins the wreck picks up after the banking are banked as they come; a double taken after
+        // some of them credits those a second time with the rest of the run's.
+        if (!logic.coinsCollected) _lateBeforeCollect = logic.coinsBankedLate;
+        var lateAfterCollect = logic.coinsBankedLate - _lateBeforeCollect;
+        if (logic.coinsCollected) _coins = (long)Math.Truncate((logic.usedDoubleScore ? 2 * (_runCoins + _lateBeforeCollect) : logic.scoreGained) + lateAfterCollect);
         // A boss race pays its coins at the finish and never through the game-over screen.
-        if (_boss) _coins = (long)Math.Truncate(_runCoins);
+        if (_boss) _coins = (long)Math.Truncate(_runCoins + logic.coinsBankedLate);
     }
 
     /// <summary>Coins a lucky box paid on the reward screen, counted with the run's.</summary>

@@ -23,7 +23,11 @@ public partial class PlayerControl
                 Var.scoreInRun += coins;
                 // A wreck still sliding into coins after the run's coins were banked: bank these too,
                 // or the run would show them and never pay them.
-                if (The.gameLogic is { scoreAdded: true }) Var.totalScore += coins;
+                if (The.gameLogic is { scoreAdded: true } logic)
+                {
+                    Var.totalScore += coins;
+                    logic.coinsBankedLate += coins;
+                }
                 break;
         }
         // A race's pick-ups only add to the run's own counts, which the counters show once the run

@@ -7,4 +7,7 @@ public partial class GameLogic
 
     /// <summary>The run's coins were doubled by an advert.</summary>
     public bool usedDoubleScore;
+
+    /// <summary>Coins the wreck picked up after the run's coins were banked, banked as they came.</summary>
+    public double coinsBankedLate;
 }

@@ -42,6 +42,21 @@ public sealed class BossRaceFixture : IDisposable
         for (var i = 0; i < 30 && Logic.gameState != GameState.Gameplay; i++) _screens.Host.Step();
     }
 
+    /// <summary>
+    /// The race under way for a second, the player at cruising speed some way behind the boss, and
+    /// the boss's own throwing stopped so single throws can be measured.
+    /// </summary>
+    public void StartUnderWayForSingleThrows()
+    {
+        Start();
+        Run(1f, () => false);
+        var boss = Boss;
+        boss.StopSequence(boss.throwingCoroutine);
+        Player.body.Velocity = new System.Numerics.Vector3(0f, 0f, 20f);
+        // Well within sight: a boss near its full head start is too far out to throw.
+        boss.body.Position = boss.body.Position with { Z = World.CameraPosition.Z + 30f };
+    }
+
     /// <summary>One frame with the pilot at the wheel.</summary>
     public void Step()
     {

@@ -14,25 +14,12 @@ public sealed class BossThrowingTests : IDisposable
     private static readonly BossData.AiPatternSegment CaskThrow = new() { throwObstacle = BossThrowables.Cask, throwCount = 1 };
     private static readonly BossData.AiPatternSegment GemDrop = new() { throwItem = Pickups.GemPrefab, throwCount = 1 };
 
-    /// <summary>The race under way for a second, the player at cruising speed some way behind the boss.</summary>
-    private void UnderWay()
-    {
-        _f.Start();
-        _f.Run(1f, () => false);
-        var boss = _f.Boss;
-        // The sequence of the race itself stays out of the way of the single throws measured here.
-        boss.StopSequence(boss.throwingCoroutine);
-        _f.Player.body.Velocity = new Vector3(0f, 0f, 20f);
-        // Well within sight: a boss near its full head start is too far out to throw.
-        boss.body.Position = boss.body.Position with { Z = World.CameraPosition.Z + 30f };
-    }
-
     private static int Count<T>() where T : class => GameObject.FindObjectsOfType<T>().Count;
 
     [Fact]
     public void AThrownObstacleFliesBackAtThePlayerPushesNobodyAndNeverTouchesTheBoss()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var before = GameObject.FindObjectsOfType<ThrowableObstacle>();
 
         Assert.True(_f.Boss.ThrowObject(CaskThrow));
@@ -51,7 +38,7 @@ public sealed class BossThrowingTests : IDisposable
     [Fact]
     public void NothingIsThrownAtASlowPlayerOrFromBehindThePlayer()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var boss = _f.Boss;
         var player = _f.Player;
         var obstacles = Count<ThrowableObstacle>();
@@ -69,7 +56,7 @@ public sealed class BossThrowingTests : IDisposable
     [Fact]
     public void TheSixthGemOfARaceIsNeverThrown()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var boss = _f.Boss;
         var gems = Count<CurrencyItem>();
 
@@ -85,7 +72,7 @@ public sealed class BossThrowingTests : IDisposable
     [Fact]
     public void AGroundOnlySegmentHeldBackInTheAirStillCountsAsAThrow()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var boss = _f.Boss;
         boss.grounded = false;
         var obstacles = Count<ThrowableObstacle>();

@@ -12,16 +12,6 @@ public sealed class ThrowablePoolTests : IDisposable
 
     private static readonly BossData.AiPatternSegment CaskThrow = new() { throwObstacle = BossThrowables.Cask, throwCount = 1 };
 
-    private void UnderWay()
-    {
-        _f.Start();
-        _f.Run(1f, () => false);
-        var boss = _f.Boss;
-        boss.StopSequence(boss.throwingCoroutine);
-        _f.Player.body.Velocity = new Vector3(0f, 0f, 20f);
-        boss.body.Position = boss.body.Position with { Z = World.CameraPosition.Z + 30f };
-    }
-
     private ThrowableObstacle ThrowOne()
     {
         var before = GameObject.FindObjectsOfType<ThrowableObstacle>();
@@ -42,7 +32,7 @@ public sealed class ThrowablePoolTests : IDisposable
     [Fact]
     public void AnObstacleLentAgainAfterAThrowStartsExactlyAsANewCopyDoes()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var pool = new ThrowablePool();
         var template = BossThrowables.Cask;
         pool.Stock(template, 1);
@@ -89,7 +79,7 @@ public sealed class ThrowablePoolTests : IDisposable
     [Fact]
     public void AThrowThatMissesTheTrackIsTakenBackToTheStockOnceItIsLost()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var cask = ThrowOne();
         var template = BossThrowables.Cask;
         var pool = _f.Boss.Throwables;
@@ -111,7 +101,7 @@ public sealed class ThrowablePoolTests : IDisposable
     [Fact]
     public void ADroppedCoinPickedUpGoesBackAndComesAgainAsANewOneCountedOnce()
     {
-        UnderWay();
+        _f.StartUnderWayForSingleThrows();
         var pool = new DropPool();
         var template = Pickups.CoinPrefab;
         pool.Stock(template, 1);

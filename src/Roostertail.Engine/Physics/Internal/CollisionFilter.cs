@@ -14,7 +14,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
 
     // Shape pairs the ordinary detection found overlapping this step: a sweep of one starts in
     // contact and can only report that, so continuous detection leaves them to the contact.
-    private readonly HashSet<(ulong, ulong)> _overlapping = [];
+    private readonly HashSet<(ulong, ulong)> _overlapping = new(SimulationRoom.Contacts);
 
     private int _ignoredLayerPairs;
 

@@ -152,7 +152,10 @@ public sealed partial class SceneRenderer
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                // The sky itself goes in after the opaque pass (see DrawSky).
+                // The sky itself goes in after the opaque pass (see DrawSky), and only above the
+                // horizon: below it the sky is its lower colour alone, which the clear paints.
+                var bottom = _frame.SkyBottom;
+                Rlgl.ClearColor(ToByte(bottom.X), ToByte(bottom.Y), ToByte(bottom.Z), 255);
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClearFlags.SolidColor:
@@ -183,9 +186,8 @@ public sealed partial class SceneRenderer
         ShaderProgram.SetVec2(Sky.Location("_TanHalf"), _frame.TanHalf);
         SetCull(false);
         Rlgl.DisableDepthMask();
-        SkyQuadMesh.Draw();
+        if (SkyQuadMesh.Draw(_frame.Forward, _frame.Right, _frame.Up, _frame.TanHalf)) _drawCalls++;
         Rlgl.EnableDepthMask();
-        _drawCalls++;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -23,7 +23,7 @@ internal static class GameFrames
     public const long ReloadGoalBytes = 20L << 20;
     public const double PerBoatGoalUs = 10;
 
-    public static IEnumerable<(string, string, string, bool)> Measure()
+    public static IEnumerable<(string, string, string, bool)> Measure(int rounds)
     {
         var folder = Directory.CreateTempSubdirectory("roostertail-goals-race-").FullName;
         var session = new AutoplaySession(int.MaxValue, TextWriter.Null);
@@ -38,21 +38,31 @@ internal static class GameFrames
             var (windowMs, windowBytes, _) = Reload(host, combine: true);
             Console.WriteLine($"  with the static meshes combined, as a window's first frame does: {F(windowMs)} ms, {F(windowBytes / 1048576.0)} MB");
 
-            UseLongestLevel();
-            RaceField.EnsureRacing(host, 8);
-            var eight = Stretch(host);
-            Console.WriteLine($"race frame, 8 boats: {F(eight.Us)} µs, {eight.Bytes} B a frame, {eight.AllocatingFrames} of {Frames} frames allocating");
-            RaceField.Fill(32);
-            host.StepSeconds(4f);
-            RaceField.EnsureRacing(host, 32);
-            var many = Stretch(host);
-            var perBoat = (many.Us - eight.Us) / 24;
-            Console.WriteLine($"race frame, 32 boats: {F(many.Us)} µs, {many.Bytes} B a frame, {many.AllocatingFrames} of {Frames} frames allocating");
+            var races = new List<(Stretch Eight, Stretch Many)>();
+            for (var round = 0; round < rounds; round++)
+            {
+                // Each round is the next race of the seeded session: a fixed series, not a chosen one.
+                UseLongestLevel();
+                if (round > 0) SceneManager.LoadSceneNow(RoostertailGame.GameSceneName);
+                RaceField.EnsureRacing(host, 8);
+                var eightBoats = Measure(host);
+                RaceField.Fill(32);
+                host.StepSeconds(4f);
+                RaceField.EnsureRacing(host, 32);
+                var manyBoats = Measure(host);
+                races.Add((eightBoats, manyBoats));
+                Console.WriteLine($"race {round + 1}: 8 boats {F(eightBoats.Us)} µs, {eightBoats.Bytes} B a frame ({eightBoats.AllocatingFrames}/{Frames} allocating); 32 boats {F(manyBoats.Us)} µs, {manyBoats.Bytes} B a frame ({manyBoats.AllocatingFrames}/{Frames}); {F(PerBoat(eightBoats, manyBoats))} µs a boat (load {LoadAverage()})");
+            }
+            // The median race by its cost a boat; its two stretches ran seconds apart, on one machine state.
+            var (eight, many) = races.OrderBy(r => PerBoat(r.Eight, r.Many)).ElementAt(races.Count / 2);
+            var perBoat = PerBoat(eight, many);
+            var eightBytes = races.Max(r => r.Eight.Bytes);
+            var eightAllocating = races.Max(r => r.Eight.AllocatingFrames);
 
             yield return ($"scene reload, longest level ({tiles} tiles)", $"{F(reloadMs)} ms, {F(reloadBytes / 1048576.0)} MB", $"goal <= {ReloadGoalMs} ms, <= {ReloadGoalBytes >> 20} MB", reloadMs <= ReloadGoalMs && reloadBytes <= ReloadGoalBytes);
             yield return ("  the same with static meshes combined (window)", $"{F(windowMs)} ms, {F(windowBytes / 1048576.0)} MB", $"goal <= {ReloadGoalMs} ms, <= {ReloadGoalBytes >> 20} MB", windowMs <= ReloadGoalMs && windowBytes <= ReloadGoalBytes);
-            yield return ("steady race frame, 8 boats", $"{eight.Bytes} B a frame ({eight.AllocatingFrames}/{Frames} frames allocate)", "goal 0 B", eight.Bytes == 0);
-            yield return ("32 boats vs 8, each extra boat", $"{F(perBoat)} µs ({F(eight.Us)} -> {F(many.Us)} µs a frame)", $"goal <= {PerBoatGoalUs} µs", perBoat <= PerBoatGoalUs);
+            yield return ("steady race frame, 8 boats", $"{eightBytes} B a frame ({eightAllocating}/{Frames} frames allocate)", "goal 0 B", eightBytes == 0);
+            yield return ("32 boats vs 8, each extra boat", $"{F(perBoat)} µs ({F(eight.Us)} -> {F(many.Us)} µs a frame, median of {races.Count} races)", $"goal <= {PerBoatGoalUs} µs", perBoat <= PerBoatGoalUs);
         }
         finally
         {
@@ -101,7 +111,11 @@ internal static class GameFrames
         }
     }
 
-    private static (double Us, long Bytes, int AllocatingFrames) Stretch(HeadlessHost host)
+    private readonly record struct Stretch(double Us, long Bytes, int AllocatingFrames);
+
+    private static double PerBoat(Stretch eight, Stretch many) => (many.Us - eight.Us) / 24;
+
+    private static Stretch Measure(HeadlessHost host)
     {
         var allocating = 0;
         long total = 0;
@@ -116,6 +130,6 @@ internal static class GameFrames
         }
         // Processor time of this thread (the game is single-threaded), steady on a shared machine.
         var us = (CpuClock.ThreadMs - start) * 1000.0 / Frames;
-        return (us, total / Frames, allocating);
+        return new Stretch(us, total / Frames, allocating);
     }
 }

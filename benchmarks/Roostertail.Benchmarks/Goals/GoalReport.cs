@@ -43,7 +43,7 @@ internal static class GoalReport
             report.AddRange(ColdStart.Measure(game, rounds));
         }
         if (only is null or "physics") report.AddRange(PhysicsStep.Measure(rounds));
-        if (only is null or "game") report.AddRange(GameFrames.Measure());
+        if (only is null or "game") report.AddRange(GameFrames.Measure(rounds));
         if (only is null or "window") report.AddRange(WindowedRace.Measure());
         if (report.Count == 0) return 0;
 

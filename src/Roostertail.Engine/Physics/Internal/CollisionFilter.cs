@@ -16,6 +16,9 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     // contact and can only report that, so continuous detection leaves them to the contact.
     private readonly HashSet<(ulong, ulong)> _overlapping = new(SimulationRoom.Contacts);
 
+    // Moving bodies that continuous detection has met with a predicted contact this step (see Repeats).
+    private readonly HashSet<Jitter2.Dynamics.RigidBody> _struck = [];
+
     private int _ignoredLayerPairs;
 
     /// <summary>The step's length, for pruning continuous sweeps.</summary>
@@ -25,7 +28,11 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     public float MovingPairSweepSpeed { get; set; }
 
     /// <summary>A new step: no pair has been found overlapping yet.</summary>
-    public void BeginStep() => _overlapping.Clear();
+    public void BeginStep()
+    {
+        _overlapping.Clear();
+        _struck.Clear();
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -34,7 +41,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
             // A continuous body's stored bounds are grown by its speed, so many pairs reach
             // detection that could not touch now, or sweeps that could not meet this step.
             if (!SweepPruning.Sweeping(world)) { if (!SweepPruning.CanMeet(a0, b0, 0f)) return false; }
-            else if (_overlapping.Contains(Key(a0, b0)) || !SweepPruning.CanMeet(a0, b0, StepDt, MovingPairSweepSpeed)) return false;
+            else if (Repeats(a0, b0) || _overlapping.Contains(Key(a0, b0)) || !SweepPruning.CanMeet(a0, b0, StepDt, MovingPairSweepSpeed)) return false;
         }
         // Most worlds filter nothing; skip the lookups then.
         if (_ignoredLayerPairs == 0 && _ignoredPairs.Count == 0) return true;
@@ -46,6 +53,11 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     {
         // Continuous detection asks too, with the contacts it predicts: those are no overlap.
         if (!SweepPruning.Sweeping(world)) _overlapping.Add(Key(shapeA, shapeB));
+        else
+        {
+            Strike(shapeA);
+            Strike(shapeB);
+        }
         if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b) return true;
         if (a.Slot.IsTrigger || b.Slot.IsTrigger)
         {
@@ -66,6 +78,22 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
             normal = -n;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Continuous detection runs its passes over every continuous body once any pair has a
+    /// predicted contact, though only the bodies in those contacts change velocity between
+    /// passes. A predicted contact is only made after this filter has seen both bodies, and poses
+    /// do not move during detection, so a later pass's sweep of two bodies it has never seen
+    /// repeats an earlier miss exactly; it is left out. A pass has followed once any body is seen.
+    /// </summary>
+    private bool Repeats(RigidBodyShape a, RigidBodyShape b) => _struck.Count > 0 && !Struck(a) && !Struck(b);
+
+    private bool Struck(RigidBodyShape shape) => shape.RigidBody.Data.MotionType == Jitter2.Dynamics.MotionType.Dynamic && _struck.Contains(shape.RigidBody);
+
+    private void Strike(RigidBodyShape shape)
+    {
+        if (shape.RigidBody.Data.MotionType == Jitter2.Dynamics.MotionType.Dynamic) _struck.Add(shape.RigidBody);
     }
 
     public bool Allows(ColliderSlot a, ColliderSlot b)
@@ -124,3 +152,4 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     private static (ulong, ulong) Key(RigidBodyShape a, RigidBodyShape b) =>
         a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId);
 }
+

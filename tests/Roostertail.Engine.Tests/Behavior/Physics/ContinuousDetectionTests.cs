@@ -103,4 +103,33 @@ public sealed class ContinuousDetectionTests : HeadlessTest
             Assert.True(p.Z < 6f && p.X < 3f, $"step {step}: through a wall at {p}");
         }
     }
+
+    /// <summary>
+    /// A body set moving by a predicted contact is swept again in the later passes: a ball at rest
+    /// just in front of a thin wall, struck by a fast one, is held by the wall.
+    /// </summary>
+    [Fact]
+    public void ABodyStruckInOnePassIsSweptInTheNext()
+    {
+        RigidBody resting = null!;
+        LoadScene("Struck", () =>
+        {
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector3(0f, 0f, 1f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.05f);
+            resting = PhysicsScene.Sphere(new Vector3(0f, 0f, 0.6f), radius: 0.1f);
+            var striker = PhysicsScene.Sphere(new Vector3(0f, 0f, -0.2f), radius: 0.1f);
+            foreach (var ball in new[] { resting, striker })
+            {
+                ball.UseGravity = false;
+                ball.CollisionDetection = CollisionDetectionMode.Continuous;
+            }
+            striker.Velocity = new Vector3(0f, 0f, 200f);
+        });
+        for (var step = 0; step < 20; step++)
+        {
+            Host.Steps(1);
+            Assert.True(resting.Position.Z < 1f, $"step {step}: through the wall at {resting.Position}");
+        }
+    }
 }

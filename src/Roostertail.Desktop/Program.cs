@@ -50,7 +50,7 @@ namespace Roostertail.Desktop
                     : new RoostertailGame { Attract = !options.Headless, Adverts = options.Adverts };
                 if (options.Headless)
                 {
-                    using var headless = new HeadlessHost(hostOptions with { LogToFile = true });
+                    using var headless = new HeadlessHost(hostOptions with { LogToFile = true, Unwatched = true });
                     return headless.Run(game);
                 }
 

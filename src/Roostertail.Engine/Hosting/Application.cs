@@ -6,6 +6,9 @@ public static class Application
     public static bool QuitRequested { get; private set; }
     public static int ExitCode { get; private set; }
     public static bool IsHeadless { get; internal set; }
+
+    /// <summary>Nothing looks at this run (<see cref="HostOptions.Unwatched"/>).</summary>
+    public static bool IsUnwatched { get; internal set; }
     public static string Version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     public static event Action? Quitting;
 
@@ -23,6 +26,7 @@ public static class Application
         QuitRequested = false;
         ExitCode = 0;
         IsHeadless = false;
+        IsUnwatched = false;
         Quitting = null;
     }
 }

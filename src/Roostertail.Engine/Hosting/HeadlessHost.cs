@@ -23,6 +23,7 @@ public sealed class HeadlessHost : GameHost
         _ownedFolder = ownedFolder;
         FrameTime = frameTime;
         Application.IsHeadless = true;
+        Application.IsUnwatched = Options.Unwatched;
         Input.SetSource(VirtualInput);
         // Wall time would make a seeded run's timed gifts depend on the machine's speed.
         Clock.FollowSimulatedTime(DateTime.Now);

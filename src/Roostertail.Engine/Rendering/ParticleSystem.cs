@@ -5,7 +5,8 @@ namespace Roostertail.Engine.Rendering;
 
 /// <summary>
 /// Emits and moves small camera-facing sprites: splashes, wakes, smoke, bubbles, confetti,
-/// sparkles. Simulated by the engine after the late update (headless too), drawn by the renderer.
+/// sparkles. Simulated by the engine after the late update (headless too; an unwatched run only ages
+/// them), drawn by the renderer.
 /// Shapes emit along the object's local +Z.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -247,6 +248,11 @@ public sealed class ParticleSystem : Component
 
     private void Age(float dt)
     {
+        if (Application.IsUnwatched)
+        {
+            AgeUnseen(dt);
+            return;
+        }
         var gravity = new Vector3(0f, -9.81f * GravityModifier * dt, 0f);
         if (SimulationSpace == ParticleSpace.Local && gravity != Vector3.Zero)
         {
@@ -266,6 +272,23 @@ public sealed class ParticleSystem : Component
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
+            i++;
+        }
+    }
+
+    // Unseen particles only need to live out their lifetimes: whether a system still plays depends on them.
+    private void AgeUnseen(float dt)
+    {
+        var i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
             i++;
         }
     }
@@ -292,7 +315,7 @@ public sealed class ParticleSystem : Component
         if (_count == _particles.Length) Grow();
 
         var (position, direction) = ShapeSample();
-        if (SimulationSpace == ParticleSpace.World)
+        if (SimulationSpace == ParticleSpace.World && !Application.IsUnwatched)
         {
             position = Transform.TransformPoint(position);
             direction = Transform.TransformDirection(direction);

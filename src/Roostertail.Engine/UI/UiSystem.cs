@@ -10,6 +10,7 @@ public sealed class UiSystem : IEngineSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
+    private bool _drawListStale;
     private int _registrations;
     private bool _sorted = true;
 
@@ -29,8 +30,19 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    /// <summary>What to draw, bottom first; rebuilt every frame before drawing.</summary>
-    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
+    /// <summary>What to draw, bottom first; gathered on the first read after the frame's UI pass, so a run without a window never gathers it.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList
+    {
+        get
+        {
+            if (_drawListStale)
+            {
+                _drawListStale = false;
+                BuildDrawList();
+            }
+            return _drawList;
+        }
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -47,13 +59,14 @@ public sealed class UiSystem : IEngineSystem
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++) UiLayout.RebuildTree(_canvases[i].Transform);
         Events.Process(this);
-        BuildDrawList();
+        _drawListStale = true;
     }
 
     public void Shutdown()
     {
         _canvases.Clear();
         _drawList.Clear();
+        _drawListStale = false;
     }
 
     /// <summary>Lays out every canvas now (normally done once a frame).</summary>

@@ -16,12 +16,22 @@ public static class Scenery
     /// <summary>A scenery piece for <paramref name="theme"/>; high walls put cliffs right beside the lane.</summary>
     public static TrackPiece Create(LevelTheme theme, bool highWalls)
     {
+        // Scenery is only ever seen: its meshes build when first read, so a run without a window
+        // builds none; a window needs them all soon, so they build on all cores now.
+        var meshes = new List<Mesh>(7);
+        Mesh Deferred(string name, Func<Mesh> make)
+        {
+            var mesh = Mesh.Deferred(name, make);
+            meshes.Add(mesh);
+            return mesh;
+        }
+
         var root = GameObject.CreateTemplate($"{theme.Name} {(highWalls ? "Cliffs" : "Banks")}");
         var piece = root.AddComponent<TrackPiece>();
         piece.usageType = TrackPiece.UsageType.Environment;
         piece.isWater = false;
         piece.endPoint = PieceKit.Marker(root, "EndPoint", new Vector3(0f, 0f, Length));
-        PieceKit.Static(root, "Banks", highWalls ? Cliffs(theme) : Banks(theme), Vector3.Zero);
+        PieceKit.Static(root, "Banks", highWalls ? Deferred("Cliffs", () => Cliffs(theme)) : Deferred("Banks", () => Banks(theme)), Vector3.Zero);
 
         var segment = root.AddComponent<TrackSegment>();
         segment.startPoint = PieceKit.Marker(root, "StartPoint", Vector3.Zero);
@@ -39,10 +49,12 @@ public static class Scenery
         for (var v = 0; v < 3; v++)
         {
             var variant = new GameObject($"Variant{v}", upright.Transform);
-            PieceKit.Static(variant, "Left", Details(theme, v, -1f, ground, highWalls), Vector3.Zero);
-            PieceKit.Static(variant, "Right", Details(theme, v + 3, 1f, ground, highWalls), Vector3.Zero);
+            var seed = v;
+            PieceKit.Static(variant, "Left", Deferred("Details", () => Details(theme, seed, -1f, ground, highWalls)), Vector3.Zero);
+            PieceKit.Static(variant, "Right", Deferred("Details", () => Details(theme, seed + 3, 1f, ground, highWalls)), Vector3.Zero);
             spawner.prefabList.Add(variant);
         }
+        if (!Application.IsHeadless) _ = Task.Run(() => Parallel.ForEach(meshes, static m => m.Build()));
         return piece;
     }
 

@@ -265,4 +265,50 @@ public sealed class ParticleSystemTests : HeadlessTest
         Assert.Equal(0, ps.ParticleCount);
         Assert.True(ps.IsPlaying);
     }
+
+    [Fact]
+    public void AnUnwatchedRunPlaysAndStopsEverySystemOnTheSameFramesAsAWatchedOne()
+    {
+        static List<(int Count, bool Playing, bool Emitting, float Lifetime)> Run(HeadlessHost host)
+        {
+            var go = new GameObject("Spray");
+            go.SetActive(false);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.Looping = false;
+            ps.Duration = 0.4f;
+            ps.RateOverTime = 60f;
+            ps.StartLifetime = new FloatRange(0.1f, 0.9f);
+            ps.GravityModifier = 1f;
+            ps.SimulationSpace = ParticleSpace.World;
+            ps.Bursts.Add(new ParticleBurst(0.2f, 12));
+            go.SetActive(true);
+            var seen = new List<(int, bool, bool, float)>();
+            for (var frame = 0; frame < 90; frame++)
+            {
+                go.Transform.Position = new Vector3(frame * 0.1f, 0f, 0f);
+                host.Step();
+                seen.Add((ps.ParticleCount, ps.IsPlaying, ps.IsEmitting, ps.ParticleCount > 0 ? ps.Particles[0].Lifetime : 0f));
+            }
+            return seen;
+        }
+
+        var watched = Run(Host);
+        Host.Dispose();
+        var folder = Directory.CreateTempSubdirectory("roostertail-unwatched-").FullName;
+        try
+        {
+            List<(int, bool, bool, float)> unwatched;
+            using (var host = new HeadlessHost(new HostOptions { Seed = 0, LogToFile = false, DataDirectory = folder, Unwatched = true }))
+            {
+                unwatched = Run(host);
+            }
+            Assert.Equal(watched, unwatched);
+            Assert.Contains(watched, s => s.Count > 0);
+            Assert.False(watched[^1].Playing);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -31,11 +31,6 @@ namespace Roostertail.Desktop
             try
             {
                 if (options.Command.Count > 0) return Commands.Run(options);
-                // The window builds its glyphs once, as it opens: every character of the texts goes in.
-                // They are gathered and the font built on a worker while the rest starts; the font waits for them.
-                var codepoints = Task.Run(LocalizationManager.TableCodepoints);
-                UiFont.IncludeWhenReady(codepoints);
-                _ = codepoints.ContinueWith(static _ => UiFont.Prepare(), TaskScheduler.Default);
                 // Sounds synthesise on all cores while the rest starts up.
                 _ = Task.Run(SynthSounds.WarmUp);
                 var hostOptions = new HostOptions
@@ -54,6 +49,13 @@ namespace Roostertail.Desktop
                     return headless.Run(game);
                 }
 
+                // The window builds its glyphs once, as it opens: every character of the texts goes in.
+                // They are gathered and the font built on a worker while the rest starts; the font waits for them.
+                // A headless run needs no glyphs before its first scene, whose localisation adds the same
+                // characters; gathering them on a worker there only held up the start.
+                var codepoints = Task.Run(LocalizationManager.TableCodepoints);
+                UiFont.IncludeWhenReady(codepoints);
+                _ = codepoints.ContinueWith(static _ => UiFont.Prepare(), TaskScheduler.Default);
                 // The interface's sprites paint on all cores while the window opens, not on the first frames.
                 _ = Task.Run(SpriteLibrary.PrepareAll);
                 // A player's terminal gets warnings and errors; the log file keeps the rest.

@@ -46,6 +46,14 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>
+    /// Stretches of a large single-chunk mesh's triangles with their local bounds, in drawing order
+    /// (see <see cref="MeshRuns"/>); empty for small meshes.
+    /// </summary>
+    public IReadOnlyList<MeshRun> Runs => _runs;
+
+    private readonly List<MeshRun> _runs = [];
+
     public int DrawAll()
     {
         foreach (var c in _chunks) DrawChunk(c, 0, c.IndexCount);
@@ -79,6 +87,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             for (var i = 0; i < vertices.Length; i++) vertices[i] = MakeVertex(mesh, i);
             for (var i = 0; i < shorts.Length; i++) shorts[i] = (ushort)indices[i];
             _chunks.Add(Load(vertices, shorts));
+            if (TriangleCount >= MeshRuns.MinTriangles) MeshRuns.Cut(positions, indices, _runs);
             return;
         }
 

@@ -23,11 +23,19 @@ public sealed partial class SceneRenderer
             var bounds = mesh.Bounds.Transform(model);
             if (!InView(camera, bounds)) continue;
             _renderers++;
+            var gpu = _meshes.Get(mesh);
+            var material = mr.SharedMaterial ?? _defaultMaterial;
+            // Blending order must stay the mesh's own, so only opaque meshes are drawn in parts.
+            if (gpu.Runs.Count > 0 && !IsTransparent(material))
+            {
+                CollectRuns(gpu, material, model, camera);
+                continue;
+            }
             Add(new DrawItem
             {
-                Gpu = _meshes.Get(mesh),
+                Gpu = gpu,
                 Model = model,
-                Material = mr.SharedMaterial ?? _defaultMaterial,
+                Material = material,
                 IndexCount = -1,
                 Distance = Vector3.Distance(bounds.Center, _frame.Eye),
             });
@@ -89,6 +97,54 @@ public sealed partial class SceneRenderer
         }
     }
 
+    // A large mesh near the camera often reaches behind it or out past the fog: its runs that
+    // cannot show are left out, and the rest go out as few draw calls as they allow.
+    private void CollectRuns(GpuMesh gpu, Material material, in Matrix4x4 model, SceneCamera camera)
+    {
+        var runs = gpu.Runs;
+        // Parts wholly outside the view are left out even for a camera that culls nothing: the
+        // test takes the bend into account, so a part it leaves out has no pixel to show and
+        // nothing pops. A material bent otherwise than the world keeps every part.
+        var frustum = material.GetFloat(Material.CurveName) == 1f;
+        int runStart = -1, runEnd = -1, shown = 0;
+        var runBounds = default(Bounds);
+        for (var i = 0; i <= runs.Count; i++)
+        {
+            if (i < runs.Count)
+            {
+                var run = runs[i];
+                var bounds = run.Bounds.Transform(model);
+                if (InView(camera, bounds, frustum))
+                {
+                    shown++;
+                    if (runStart < 0)
+                    {
+                        runStart = run.IndexStart;
+                        runBounds = bounds;
+                    }
+                    else
+                    {
+                        runBounds = runBounds.Encapsulate(bounds);
+                    }
+                    runEnd = run.IndexStart + run.IndexCount;
+                    continue;
+                }
+            }
+            if (runStart < 0) continue;
+            Add(new DrawItem
+            {
+                Gpu = gpu,
+                Model = model,
+                Material = material,
+                // All of it shown draws as one whole mesh.
+                IndexStart = shown == runs.Count ? 0 : runStart,
+                IndexCount = shown == runs.Count ? -1 : runEnd - runStart,
+                Distance = Vector3.Distance(runBounds.Center, _frame.Eye),
+            });
+            runStart = -1;
+        }
+    }
+
     private void AddRun(GpuMesh gpu, Material material, int start, int end, Bounds bounds)
     {
         if (!gpu.SingleChunk) return;
@@ -104,17 +160,15 @@ public sealed partial class SceneRenderer
         });
     }
 
-    private void Add(in DrawItem item)
-    {
-        var m = item.Material;
-        var transparent = m.IsTransparent || m.GetFloat(Material.VisibilityName) < 0.999f;
-        (transparent ? _transparent : _opaque).Add(item);
-    }
+    private void Add(in DrawItem item) => (IsTransparent(item.Material) ? _transparent : _opaque).Add(item);
+
+    private static bool IsTransparent(Material m) => m.IsTransparent || m.GetFloat(Material.VisibilityName) < 0.999f;
 
     // Culling tests the box where the bend draws it: lowered, and stretched by the bend across it.
     // Even a camera that culls nothing skips what can never reach a pixel: what lies wholly in the
-    // fog below the horizon (it would only repaint the sky's own colour) and what lies behind it.
-    private bool InView(SceneCamera camera, Bounds bounds)
+    // fog below the horizon (it would only repaint the sky's own colour) and what lies behind it;
+    // with frustum, also a part of a large mesh that lies wholly outside the view.
+    private bool InView(SceneCamera camera, Bounds bounds, bool frustum = false)
     {
         var c = _frame.Curvature;
         if (WorldBend.HiddenInFog(bounds, _frame.Eye, c, _frame.FogHidesPast)) return false;
@@ -129,6 +183,6 @@ public sealed partial class SceneRenderer
             var spread = MathF.Abs(c) * (2f * d * r + r * r);
             bounds = new Bounds(center with { Y = center.Y - drop }, bounds.Extents with { Y = bounds.Extents.Y + spread });
         }
-        return camera.FrustumCulling ? camera.IsVisible(bounds) : !camera.IsBehind(bounds);
+        return camera.FrustumCulling || frustum ? camera.IsInFrustum(bounds) : !camera.IsBehind(bounds);
     }
 }

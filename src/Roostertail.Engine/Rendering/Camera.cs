@@ -170,9 +170,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>False when the box lies wholly outside the view (always true with culling off).</summary>
-    public bool IsVisible(Bounds worldBounds)
+    public bool IsVisible(Bounds worldBounds) => !FrustumCulling || IsInFrustum(worldBounds);
+
+    /// <summary>False when the box lies wholly outside the view, whether the camera culls or not.</summary>
+    public bool IsInFrustum(Bounds worldBounds)
     {
-        if (!FrustumCulling) return true;
         var center = Vector3.Transform(worldBounds.Center, WorldToCameraMatrix);
         var e = worldBounds.Extents;
         var view = WorldToCameraMatrix;

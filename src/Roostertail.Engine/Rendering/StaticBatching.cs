@@ -21,11 +21,13 @@ public static class StaticBatching
     /// Combines every static mesh renderer under <paramref name="root"/> (switched-off ones too,
     /// not yet batched ones only, none above <see cref="MaxSourceVertices"/>) into one world-space
     /// mesh per material and layer, drawn by a <see cref="StaticBatch"/> on the root. The sources stay in the scene and still switch
-    /// their part on and off. Returns the number of renderers combined.
+    /// their part on and off. Returns the number of renderers combined (none in a run nobody watches).
     /// </summary>
     public static int Combine(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        // Batches only ever draw; weighing the sources would build every deferred scenery mesh.
+        if (Application.IsUnwatched) return 0;
         // Pieces laid mid-race were combined with the track at load: finding that out allocates nothing.
         root.GetComponentsInChildren(true, Scratch);
         List<MeshRenderer>? candidates = null;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -14,7 +15,10 @@ public static class Analytics
 {
     public const string FileName = "analytics.jsonl";
 
-    private static readonly StringBuilder Line = new();
+    // One line's bytes, reused: the writer produces what the serializer would, without its
+    // reflection over a dictionary of boxed values (costly the first time in every process).
+    private static readonly ArrayBufferWriter<byte> Line = new(256);
+    private static readonly Utf8JsonWriter Writer = new(Line);
 
     public static int EventCount { get; private set; }
     public static string? LastEvent { get; private set; }
@@ -40,17 +44,48 @@ public static class Analytics
         var values = parameters ?? new Dictionary<string, object?>();
         try
         {
-            Line.Clear();
-            Line.Append("{\"time\":").Append(JsonSerializer.Serialize(Clock.Now.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture)));
-            Line.Append(",\"event\":").Append(JsonSerializer.Serialize(name));
-            Line.Append(",\"params\":").Append(JsonSerializer.Serialize(values)).Append("}\n");
-            RotatingFile.Append(DataFolder.Combine(FileName), Line.ToString());
+            RotatingFile.Append(DataFolder.Combine(FileName), FormatLine(Clock.Now, name, values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Debug($"Analytics event '{name}' not written: {e.Message}");
         }
         EventRecorded?.Invoke(name, values);
+    }
+
+    /// <summary>One journal line: {"time":…,"event":…,"params":{…}} and a line break.</summary>
+    internal static string FormatLine(DateTime time, string name, IReadOnlyDictionary<string, object?> values)
+    {
+        Line.Clear();
+        Writer.Reset(Line);
+        Writer.WriteStartObject();
+        Writer.WriteString("time", time.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
+        Writer.WriteString("event", name);
+        Writer.WriteStartObject("params");
+        foreach (var (key, value) in values)
+        {
+            Writer.WritePropertyName(key);
+            WriteValue(value);
+        }
+        Writer.WriteEndObject();
+        Writer.WriteEndObject();
+        Writer.Flush();
+        return string.Concat(Encoding.UTF8.GetString(Line.WrittenSpan), "\n");
+    }
+
+    private static void WriteValue(object? value)
+    {
+        switch (value)
+        {
+            case null: Writer.WriteNullValue(); break;
+            case string text: Writer.WriteStringValue(text); break;
+            case bool flag: Writer.WriteBooleanValue(flag); break;
+            case int number: Writer.WriteNumberValue(number); break;
+            case long number: Writer.WriteNumberValue(number); break;
+            case float number: Writer.WriteNumberValue(number); break;
+            case double number: Writer.WriteNumberValue(number); break;
+            default: JsonSerializer.Serialize(Writer, value, value.GetType()); break;
+        }
     }
 
     internal static void Reset()

@@ -111,6 +111,8 @@ internal static class Instantiator
             map[c] = clone;
         }
 
+        // The template's room for children, set aside or grown, is the copy's from the start.
+        t.ChildList.EnsureCapacity(source.Transform.ChildList.Capacity);
         foreach (var child in source.Transform.ChildList)
         {
             if (child.GameObject.IsDestroyed) continue;

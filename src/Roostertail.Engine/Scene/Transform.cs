@@ -19,6 +19,12 @@ public class Transform : Component
     public int ChildCount => ChildList.Count;
     public Transform GetChild(int index) => ChildList[index];
 
+    /// <summary>
+    /// Room for <paramref name="more"/> children beyond those it has, kept by its copies, so what
+    /// attaches to it mid-race (a wave under a hull, a barrel landing on a piece) grows nothing.
+    /// </summary>
+    public void ReserveChildren(int more) => ChildList.EnsureCapacity(ChildList.Count + more);
+
     public Transform Root
     {
         get

@@ -18,6 +18,9 @@ public class TrackPiece : Component
     private const string FinishPieceName = "WaterPiece_Finishline";
     private const float WaveReach = 50f;
 
+    /// <summary>Thrown things that come to rest on a water piece ride on with it: room for this many.</summary>
+    public const int LandingRoom = 8;
+
     /// <summary>A box is only put where the player can still steer for it.</summary>
     private const float BoxLeadDistance = 25f;
 

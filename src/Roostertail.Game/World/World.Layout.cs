@@ -43,6 +43,7 @@ public partial class World
         copy.endZ = endPoint.Z;
         copy.canHaveRacer = canHaveRacer && piece == flatPiece;
         copy.PrepareWaveWater();
+        if (copy.isWater) copy.Transform.ReserveChildren(TrackPiece.LandingRoom);
         generatedPieces.Add(copy);
         return copy;
     }

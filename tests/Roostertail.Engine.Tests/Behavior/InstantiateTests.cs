@@ -116,6 +116,8 @@ public sealed class InstantiateTests : HeadlessTest
         var holder = template.AddComponent<Holder>();
         holder.Points = new List<Transform>(16) { template.Transform };
         holder.Numbers = new List<int>(16);
+        _ = new GameObject("Child", template.Transform);
+        template.Transform.ReserveChildren(5);
 
         var h = GameObject.Instantiate(template).GetComponent<Holder>()!;
 
@@ -123,6 +125,10 @@ public sealed class InstantiateTests : HeadlessTest
         Assert.Equal(16, h.Points.Capacity);
         Assert.Equal(16, h.Numbers.Capacity);
         Assert.Same(h.Transform, Assert.Single(h.Points));
+        Assert.Equal(1, h.Transform.ChildCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Transform.ReserveChildren(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -70,6 +70,8 @@ public static class BoatTemplates
         pawn.contents = Child(root, "Contents", Vector3.Zero);
         pawn.graphicsHolder = Child(pawn.contents.GameObject, "GraphicsHolder", Vector3.Zero);
         pawn.pivot = Child(pawn.contents.GameObject, "Pivot", Vector3.Zero);
+        // Each landing hangs a bow wave here; the last one stays until the pool lends it out again.
+        pawn.pivot.ReserveChildren(4);
         pawn.shadow = Shadow(root);
         pawn.sinkingParticles = Bubbles(root);
         pawn.backWaveParticles = Wake(pawn.back.GameObject);

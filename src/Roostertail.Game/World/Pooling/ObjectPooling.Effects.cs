@@ -19,6 +19,12 @@ public partial class ObjectPooling
     /// <summary>Bow waves for a full field of boats and then some.</summary>
     public const int BowWaveStock = 24;
 
+    /// <summary>A hull ploughing through a row of barrels smokes at every one.</summary>
+    public const int ImpactSmokeStock = 16;
+
+    /// <summary>A +N popup fades while the next one rises.</summary>
+    public const int CurrencyPopupStock = 3;
+
     private readonly Dictionary<GameEffect, Stack<GameEffect>> _idleEffects = new(ReferenceEqualityComparer.Instance);
     private GameObject? _effectShelf;
 
@@ -50,10 +56,15 @@ public partial class ObjectPooling
         if (e.waterSplashSmall is { } contactSplash) StockEffect(contactSplash, ContactSplashStock);
         // One bow wave rides under every boat on the water; each landing takes a fresh one.
         if (e.frontWave is { } bowWave) StockEffect(bowWave, BowWaveStock);
-        foreach (var template in (ReadOnlySpan<GameEffect?>)[e.waterSplashBig, e.waterSplashPerfect, e.unsinkWater, e.explosion, e.obstacleExplosion, e.impactSmokeSmall, e.impactSmokeMid, e.impactSmokeLarge])
+        foreach (var template in (ReadOnlySpan<GameEffect?>)[e.waterSplashBig, e.waterSplashPerfect, e.unsinkWater, e.explosion, e.obstacleExplosion])
         {
             if (template is not null) StockEffect(template);
         }
+        foreach (var template in (ReadOnlySpan<GameEffect?>)[e.impactSmokeSmall, e.impactSmokeMid, e.impactSmokeLarge])
+        {
+            if (template is not null) StockEffect(template, ImpactSmokeStock);
+        }
+        if (The.gameUI?.inGameScreen?.coinAddEffect is { } popup) StockEffect(popup, CurrencyPopupStock);
     }
 
     /// <summary>A copy of <paramref name="template"/> at a place in the world, reused when a spent one is idle.</summary>

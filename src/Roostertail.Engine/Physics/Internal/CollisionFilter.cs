@@ -58,6 +58,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
             Strike(shapeA);
             Strike(shapeB);
         }
+        LockedNormal.Settle(shapeA.RigidBody, shapeB.RigidBody, ref normal);
         if (shapeA is not IOwnedShape a || shapeB is not IOwnedShape b) return true;
         if (a.Slot.IsTrigger || b.Slot.IsTrigger)
         {

@@ -20,6 +20,10 @@ internal sealed class BodyState(RigidBody owner, JBody body)
     /// <summary>Velocity entering the last step's solver, for the relative velocity of new contacts.</summary>
     public Vector3 PreStepVelocity;
 
+    /// <summary>Where the body entered the last step, to put it back if the step threw it away.</summary>
+    public Vector3 PreStepPosition;
+    public Quaternion PreStepOrientation = Quaternion.Identity;
+
     public int RestingSteps;
 
     /// <summary>A continuous body's velocity changed since its swept bounds were last fitted.</summary>

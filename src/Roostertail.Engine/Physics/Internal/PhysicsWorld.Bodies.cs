@@ -339,6 +339,8 @@ internal sealed partial class PhysicsWorld
             // Each write schedules work in the solver; spin is often left as it was.
             if (w != w0) WriteSpin(s, w);
             s.PreStepVelocity = v + fall;
+            s.PreStepPosition = body.Position;
+            s.PreStepOrientation = body.Orientation;
             if (s.BoundsStale) RefitSweptBounds(s, dt);
         }
     }
@@ -383,6 +385,7 @@ internal sealed partial class PhysicsWorld
             }
             else
             {
+                if (Runaway(s)) PutBack(s);
                 Vector3 spin = body.AngularVelocity;
                 var w = ClampSpin(spin, rb.MaxAngularVelocity);
                 if (w != spin) WriteSpin(s, w);
@@ -394,6 +397,30 @@ internal sealed partial class PhysicsWorld
             t.SetPositionAndRotation(body.Position, body.Orientation);
             s.TransformVersion = t.Version;
         }
+    }
+
+    /// <summary>
+    /// Far beyond anything in a race: a body this fast was thrown by a failed solve (a light boat
+    /// pressed against a light buoy has been sent 300 km in one step), not by the game.
+    /// </summary>
+    public const float RunawaySpeed = 1000f;
+
+    private static bool Runaway(BodyState s)
+    {
+        Vector3 v = s.Body.Velocity;
+        Vector3 p = s.Body.Position;
+        return !(v.LengthSquared() <= RunawaySpeed * RunawaySpeed) || !float.IsFinite(p.X + p.Y + p.Z);
+    }
+
+    /// <summary>Back where the step found it, at rest: the next step starts from a sound state.</summary>
+    private static void PutBack(BodyState s)
+    {
+        Log.Warning($"Physics: {s.Owner.GameObject.Name} left a step at {(Vector3)s.Body.Velocity} and was put back at rest.");
+        var body = s.Body;
+        body.Position = s.PreStepPosition;
+        body.Orientation = s.PreStepOrientation;
+        WriteVelocity(s, Vector3.Zero);
+        WriteSpin(s, Vector3.Zero);
     }
 
     private static Vector3 ClampSpin(Vector3 w, float max)

@@ -83,7 +83,7 @@ public sealed class RaylibHost : GameHost
         // Escape is the game's back key, not a quit key.
         RL.SetExitKey(KeyboardKey.Null);
         _settings.Opened();
-        Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        FollowWindowSize();
         _input = new RaylibInput();
         Input.SetSource(_input);
 
@@ -102,7 +102,14 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>One whole frame (update and drawing) with the given frame time, for callers of <see cref="Open"/>.</summary>
-    public void Step(float deltaTime) => Frame(deltaTime, _draw ??= Draw);
+    public void Step(float deltaTime)
+    {
+        FollowWindowSize();
+        Frame(deltaTime, _draw ??= Draw);
+    }
+
+    // Each frame, not with the input: a scripted pilot replaces the input, and the window can still be resized.
+    private static void FollowWindowSize() => Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
     /// <summary>Closes the modules opened by <see cref="Open"/> (the window closes with the host).</summary>
     public void CloseModules()
@@ -151,6 +158,7 @@ public sealed class RaylibHost : GameHost
                 delta = MathF.Min(delta, 1f / 60f);
             }
             var start = Stopwatch.GetTimestamp();
+            FollowWindowSize();
             Frame(delta, draw);
             _settings.Frame();
             var end = Stopwatch.GetTimestamp();

@@ -41,7 +41,6 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Poll(InputState state)
     {
-        Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         state.PointerPosition = Screen.FromWindow(RL.GetMousePosition());
         state.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
         state.ScrollDelta = RL.GetMouseWheelMove();

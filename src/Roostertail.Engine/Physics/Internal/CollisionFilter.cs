@@ -17,7 +17,7 @@ internal sealed class CollisionFilter(ContactTracker tracker, Jitter2.World worl
     private readonly HashSet<(ulong, ulong)> _overlapping = new(SimulationRoom.Contacts);
 
     // Moving bodies that continuous detection has met with a predicted contact this step (see Repeats).
-    private readonly HashSet<Jitter2.Dynamics.RigidBody> _struck = [];
+    private readonly HashSet<Jitter2.Dynamics.RigidBody> _struck = new(SimulationRoom.Sweeps);
 
     private int _ignoredLayerPairs;
 

@@ -132,4 +132,33 @@ public sealed class ContinuousDetectionTests : HeadlessTest
             Assert.True(resting.Position.Z < 1f, $"step {step}: through the wall at {resting.Position}");
         }
     }
+
+    /// <summary>
+    /// Sweeps left out of later passes must not include the first pass's own: several fast balls
+    /// heading for thin walls in the same step are each held, not only the first one met.
+    /// </summary>
+    [Fact]
+    public void EveryBallSweptInTheSameStepIsHeldByItsWall()
+    {
+        var balls = new List<RigidBody>();
+        LoadScene("Volley", () =>
+        {
+            for (var k = 0; k < 6; k++)
+            {
+                var wall = new GameObject("wall");
+                wall.Transform.Position = new Vector3(k * 10f, 0f, 1f);
+                wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.05f);
+                var ball = PhysicsScene.Sphere(new Vector3(k * 10f, 0f, -0.2f - (k * 0.3f)), radius: 0.1f, name: $"ball {k}");
+                ball.UseGravity = false;
+                ball.CollisionDetection = CollisionDetectionMode.Continuous;
+                ball.Velocity = new Vector3(0f, 0f, 200f);
+                balls.Add(ball);
+            }
+        });
+        for (var step = 0; step < 20; step++)
+        {
+            Host.Steps(1);
+            foreach (var ball in balls) Assert.True(ball.Position.Z < 1f, $"step {step}: {ball.GameObject.Name} through its wall at {ball.Position}");
+        }
+    }
 }

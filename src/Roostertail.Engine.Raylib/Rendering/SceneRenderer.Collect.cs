@@ -60,41 +60,23 @@ public sealed partial class SceneRenderer
     {
         var material = group.Material ?? _defaultMaterial;
         GpuMesh? gpu = null;
-        int runStart = -1, runEnd = -1;
-        var runBounds = default(Bounds);
+        var run = IndexRun.None;
         var ranges = group.Ranges;
         for (var i = 0; i < ranges.Count; i++)
         {
             var range = ranges[i];
             var source = range.Source;
-            var visible = source.IsActiveAndEnabled && batch.Covers(source) && InView(camera, range.WorldBounds);
-            if (visible)
+            if (source.IsActiveAndEnabled && batch.Covers(source) && InView(camera, range.WorldBounds))
             {
                 _renderers++;
-                if (runStart < 0)
-                {
-                    runStart = range.IndexStart;
-                    runBounds = range.WorldBounds;
-                }
-                else
-                {
-                    runBounds = runBounds.Encapsulate(range.WorldBounds);
-                }
-                runEnd = range.IndexStart + range.IndexCount;
-                continue;
+                run.Extend(range.IndexStart, range.IndexCount, range.WorldBounds);
             }
-            if (runStart >= 0)
+            else if (run.Open)
             {
-                gpu ??= _meshes.Get(group.Mesh);
-                AddRun(gpu, material, runStart, runEnd, runBounds);
-                runStart = -1;
+                AddRun(gpu ??= _meshes.Get(group.Mesh), material, Matrix4x4.Identity, identity: true, ref run);
             }
         }
-        if (runStart >= 0)
-        {
-            gpu ??= _meshes.Get(group.Mesh);
-            AddRun(gpu, material, runStart, runEnd, runBounds);
-        }
+        if (run.Open) AddRun(gpu ??= _meshes.Get(group.Mesh), material, Matrix4x4.Identity, identity: true, ref run);
     }
 
     // A large mesh near the camera often reaches behind it or out past the fog: its runs that
@@ -106,56 +88,44 @@ public sealed partial class SceneRenderer
         // test takes the bend into account, so a part it leaves out has no pixel to show and
         // nothing pops. A material bent otherwise than the world keeps every part.
         var frustum = material.GetFloat(Material.CurveName) == 1f;
-        int runStart = -1, runEnd = -1, shown = 0;
-        var runBounds = default(Bounds);
-        for (var i = 0; i <= runs.Count; i++)
+        var run = IndexRun.None;
+        var shown = 0;
+        for (var i = 0; i < runs.Count; i++)
         {
-            if (i < runs.Count)
+            var part = runs[i];
+            var bounds = part.Bounds.Transform(model);
+            if (InView(camera, bounds, frustum))
             {
-                var run = runs[i];
-                var bounds = run.Bounds.Transform(model);
-                if (InView(camera, bounds, frustum))
-                {
-                    shown++;
-                    if (runStart < 0)
-                    {
-                        runStart = run.IndexStart;
-                        runBounds = bounds;
-                    }
-                    else
-                    {
-                        runBounds = runBounds.Encapsulate(bounds);
-                    }
-                    runEnd = run.IndexStart + run.IndexCount;
-                    continue;
-                }
+                shown++;
+                run.Extend(part.IndexStart, part.IndexCount, bounds);
             }
-            if (runStart < 0) continue;
-            Add(new DrawItem
+            else if (run.Open)
             {
-                Gpu = gpu,
-                Model = model,
-                Material = material,
-                // All of it shown draws as one whole mesh.
-                IndexStart = shown == runs.Count ? 0 : runStart,
-                IndexCount = shown == runs.Count ? -1 : runEnd - runStart,
-                Distance = Vector3.Distance(runBounds.Center, _frame.Eye),
-            });
-            runStart = -1;
+                AddRun(gpu, material, model, identity: false, ref run);
+            }
         }
+        if (!run.Open) return;
+        // All of it shown draws as one whole mesh.
+        if (shown == runs.Count) run = run with { Start = 0, End = -1 };
+        AddRun(gpu, material, model, identity: false, ref run);
     }
 
-    private void AddRun(GpuMesh gpu, Material material, int start, int end, Bounds bounds)
+    /// <summary>Draws the gathered stretches (End -1: the whole mesh) and starts a new gathering.</summary>
+    private void AddRun(GpuMesh gpu, Material material, in Matrix4x4 model, bool identity, ref IndexRun run)
     {
+        var start = run.Start;
+        var count = run.End < 0 ? -1 : run.End - run.Start;
+        var bounds = run.Bounds;
+        run = IndexRun.None;
         if (!gpu.SingleChunk) return;
         Add(new DrawItem
         {
             Gpu = gpu,
-            Model = Matrix4x4.Identity,
-            Identity = true,
+            Model = model,
+            Identity = identity,
             Material = material,
             IndexStart = start,
-            IndexCount = end - start,
+            IndexCount = count,
             Distance = Vector3.Distance(bounds.Center, _frame.Eye),
         });
     }

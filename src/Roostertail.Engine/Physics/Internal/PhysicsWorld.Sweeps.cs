@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roostertail.Engine.Physics;
 
@@ -71,31 +70,25 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public static void WriteVelocity(BodyState s, Vector3 velocity)
     {
-        var body = s.Body;
-        if (!DeferredBounds(body))
-        {
-            body.Velocity = velocity;
-            return;
-        }
-        body.Data.Velocity = velocity;
-        s.BoundsStale = true;
+        if (DefersBounds(s)) s.Body.Data.Velocity = velocity;
+        else s.Body.Velocity = velocity;
     }
 
     public static void WriteSpin(BodyState s, Vector3 spin)
     {
-        var body = s.Body;
-        if (!DeferredBounds(body))
-        {
-            body.AngularVelocity = spin;
-            return;
-        }
-        body.Data.AngularVelocity = spin;
-        s.BoundsStale = true;
+        if (DefersBounds(s)) s.Body.Data.AngularVelocity = spin;
+        else s.Body.AngularVelocity = spin;
     }
 
     // Only for awake dynamic bodies: the library's setters also wake a body and mask frozen axes,
-    // which ours do before writing.
-    private static bool DeferredBounds(JBody body) => body.EnableCcd && body.IsActive && body.MotionType == MotionType.Dynamic;
+    // which ours do before writing. A body that defers is marked for its refit.
+    private static bool DefersBounds(BodyState s)
+    {
+        var body = s.Body;
+        if (!body.EnableCcd || !body.IsActive || body.MotionType != MotionType.Dynamic) return false;
+        s.BoundsStale = true;
+        return true;
+    }
 
     /// <summary>Fits the swept bounds to the velocity; the tree only re-files a body that outgrew its room there, as at the end of each step.</summary>
     private void RefitSweptBounds(BodyState s, float dt)

@@ -248,13 +248,10 @@ public sealed class ParticleSystem : Component
 
     private void Age(float dt)
     {
-        if (Application.IsUnwatched)
-        {
-            AgeUnseen(dt);
-            return;
-        }
+        // Unseen particles only need to live out their lifetimes: whether a system still plays depends on them.
+        var move = !Application.IsUnwatched;
         var gravity = new Vector3(0f, -9.81f * GravityModifier * dt, 0f);
-        if (SimulationSpace == ParticleSpace.Local && gravity != Vector3.Zero)
+        if (move && SimulationSpace == ParticleSpace.Local && gravity != Vector3.Zero)
         {
             gravity = Transform.InverseTransformDirection(gravity);
         }
@@ -269,25 +266,11 @@ public sealed class ParticleSystem : Component
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity) * keep;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            i++;
-        }
-    }
-
-    // Unseen particles only need to live out their lifetimes: whether a system still plays depends on them.
-    private void AgeUnseen(float dt)
-    {
-        var i = 0;
-        while (i < _count)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (move)
             {
-                _particles[i] = _particles[--_count];
-                continue;
+                p.Velocity = (p.Velocity + gravity) * keep;
+                p.Position += p.Velocity * dt;
+                p.Rotation += p.AngularVelocity * dt;
             }
             i++;
         }

@@ -100,16 +100,17 @@ public sealed class Animator : Component
     /// <summary>Animators laid out switched off (the track ahead) find what their clips move now, at load, not mid-race.</summary>
     internal static void PrepareSleeping(IReadOnlyList<GameObject> roots)
     {
-        foreach (var root in roots) PrepareSleeping(root);
+        foreach (var root in roots) PrepareUnder(root);
     }
 
-    private static void PrepareSleeping(GameObject go)
+    /// <summary>Every animator at or below <paramref name="go"/> (switched off too) that has not yet found what its clips move finds it now.</summary>
+    public static void PrepareUnder(GameObject go)
     {
         foreach (var c in go.ComponentList)
         {
             if (c is Animator { Destroyed: false } animator && (animator._bindings is null || animator._bindings.Owner != animator)) animator.PrepareBindings();
         }
-        foreach (var child in go.Transform.ChildList) PrepareSleeping(child.GameObject);
+        foreach (var child in go.Transform.ChildList) PrepareUnder(child.GameObject);
     }
 
     /// <summary>Jumps to a state at a normalized time of its clip and shows that pose at once.</summary>

@@ -124,14 +124,14 @@ public class GameEffect : Component
         for (var i = 0; i < systems.Length; i++) systems[i].StartColor = gradient;
     }
 
-    /// <summary>
-    /// Looks the particle systems up now (as the copy is made), and lets its animators find what
-    /// every clip moves, so its first reuse in a race, or first fade, finds them ready.
-    /// </summary>
-    internal void PrepareSystems()
+    /// <summary>Looks the particle systems up now (as the copy is made), so its first reuse in a race finds them ready.</summary>
+    internal void PrepareSystems() => Systems();
+
+    /// <summary>A new copy also lets its animators find what every clip moves, so its first fade in a race finds them ready.</summary>
+    internal void PrepareCopy()
     {
         Systems();
-        foreach (var animator in GetComponentsInChildren<Animator>(includeInactive: true)) animator.PrepareBindings();
+        Animator.PrepareUnder(GameObject);
     }
 
     // Effects built without a list colour every system below them; looked up once, even when there are none.

@@ -44,7 +44,7 @@ public partial class ObjectPooling
             var copy = GameObject.Instantiate(template, _effectShelf.Transform);
             copy.GameObject.SetActive(false);
             copy.source = template;
-            copy.PrepareSystems();
+            copy.PrepareCopy();
             copy.MarkIdle();
             idle.Push(copy);
         }
@@ -83,7 +83,7 @@ public partial class ObjectPooling
         var created = GameObject.Instantiate(template, position, rotation, parent);
         created.source = template;
         template.PrepareSystems();
-        created.PrepareSystems();
+        created.PrepareCopy();
         return created;
     }
 
